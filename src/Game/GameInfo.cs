@@ -1,0 +1,8 @@
+namespace DinoSquad.Game;
+
+/// <summary>The game's name and version as shown in the window title and logs.</summary>
+public static class GameInfo
+{
+    public const string Title = "DinoSquad";
+    public const string Version = "0.1.0";
+}
