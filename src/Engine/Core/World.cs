@@ -34,7 +34,7 @@ public sealed class World
         LogSink = Options.LogSink ?? new CapturingLogSink();
         Log = new Logger(LogSink);
         Random = new RandomSource(Options.Seed);
-        Store = Options.Store ?? new MemoryStore();
+        Store = Options.Store ?? new MemoryStore(Log);
         Time = new WorldTime();
         Routines = new RoutineScheduler(this);
         Resources = new ResourceRegistry(this);
