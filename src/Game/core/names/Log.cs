@@ -1,0 +1,70 @@
+namespace DinoSquad.Game.Core;
+
+public static partial class Names
+{
+    /// <summary>
+    /// Log lines. Those with placeholders are composite formats (invariant culture); the
+    /// placeholders are listed on each.
+    /// </summary>
+    public static class Log
+    {
+        /// <summary>{0} = pool name, {1} = pool path.</summary>
+        public const string PoolNoTemplate = "Pool '{0}' ({1}) has no template; nothing was made.";
+
+        /// <summary>{0} = pool name, {1} = the limit.</summary>
+        public const string PoolLimitReached = "Pool '{0}' holds its limit of {1} copies and none is free; nothing was handed out.";
+
+        /// <summary>{0} = table path, {1} = the level index asked for, {2} = the number of rows.</summary>
+        public const string FormationLevelMissing = "Formation table '{0}' has no row for level index {1} (it has {2}).";
+
+        /// <summary>{0} = table path, {1} = the unit level asked for, {2} = what the row says.</summary>
+        public const string StatsLevelMismatch = "Unit stats table '{0}': the row at unit level {1} says level '{2}'; row ignored.";
+
+        /// <summary>{0} = table path, {1} = what was wrong.</summary>
+        public const string TableMalformed = "Table '{0}' could not be read: {1}";
+
+        /// <summary>{0} = table path, {1} = the unit level asked for, {2} = the number of rows.</summary>
+        public const string StatsLevelMissing = "Unit stats table '{0}' has no row for unit level {1} (it has {2}).";
+
+        /// <summary>{0} = the store key.</summary>
+        public const string JsonSaved = "Saved a JSON text under '{0}'.";
+
+        /// <summary>Followed by the event name.</summary>
+        public const string DesignEventPrefix = "Analytics design event: ";
+
+        /// <summary>{0} = the status's name, {1} = the event name.</summary>
+        public const string ProgressionEventFormat = "Analytics progression event: {0} {1}";
+
+        public const string SocialInitFailed = "The social service did not report itself initialised; the app was not activated.";
+
+        /// <summary>{0} = the roster level.</summary>
+        public const string UnknownRosterLevel = "The roster holds no unit level {0}; its count is unchanged.";
+
+        public const string NoFloor = "The level has no floor; it gets no grid slots.";
+
+        public const string CameraDetached = "The camera left the leader rig for the fight view.";
+
+        public const string ObstacleHit = "The leader ran into a block.";
+
+        public const string ConfigWaitTimeout = "No remote configuration arrived in time; variant A applies.";
+
+        /// <summary>{0} = <see cref="DownloadErrorPrefix"/> followed by the error text.</summary>
+        public const string DownloadErrorFormat = "Balance download failed: {0}";
+
+        public const string DownloadErrorPrefix = "network error ";
+
+        /// <summary>{0} = one of the saved prefixes followed by the file path.</summary>
+        public const string DownloadSavedFormat = "Balance download saved: {0}";
+
+        public const string DownloadSavedPrefixA = "variant A at ";
+
+        public const string DownloadSavedPrefixB = "variant B at ";
+
+        /// <summary>{0} = file name, {1} = folder, {2} = the number of screenshots in the folder.</summary>
+        public const string ShotSaved = "Screenshot {0} saved in {1} ({2} there now).";
+
+        public const string TestRewarded = "Test: rewarded video granted its reward.";
+
+        public const string TestInterstitialClosed = "Test: interstitial closed.";
+    }
+}
