@@ -1,0 +1,97 @@
+namespace DinoSquad.Desktop.Rendering;
+
+/// <summary>GLSL 330 programs of <see cref="LitShader"/>. Attribute and matrix names are Raylib's defaults.</summary>
+public static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FullFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        uniform float softEdge;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toSun = normalize(-sunDirection);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float ndl = dot(n, toSun);
+            // Slightly wrapped diffuse keeps the shadow side soft rather than black.
+            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 halfway = normalize(toSun + toEye);
+            float specular = pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+            vec3 base = colDiffuse.rgb;
+            vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * specular + skyAmbient * rim;
+            vec3 color = mix(lit, base, unlit);
+            float alpha = colDiffuse.a;
+            if (softEdge > 0.0)
+            {
+                float d = length(fragTexCoord - vec2(0.5)) * 2.0;
+                alpha *= 1.0 - smoothstep(1.0 - softEdge, 1.0, d);
+            }
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((length(viewPosition - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, f * f);
+            }
+            finalColor = vec4(color, alpha);
+        }
+        """;
+
+    public const string SimpleFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform float unlit;
+        uniform float softEdge;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, normalize(-sunDirection)), 0.0);
+            vec3 lit = colDiffuse.rgb * (skyAmbient + sunColor * diffuse);
+            float alpha = colDiffuse.a;
+            if (softEdge > 0.0)
+            {
+                alpha *= 1.0 - smoothstep(1.0 - softEdge, 1.0, length(fragTexCoord - vec2(0.5)) * 2.0);
+            }
+            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), alpha);
+        }
+        """;
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace DinoSquad.Desktop.Rendering;
+
+/// <summary>
+/// Procedural meshes, built on first use and uploaded to the GPU once, then shared.
+/// Needs an open window (a GL context). Each mesh also carries per-vertex grey levels baked
+/// from a fixed light, so it still reads as 3D when only Raylib's unlit shader is available.
+/// </summary>
+public sealed class MeshLibrary : IDisposable
+{
+    private static readonly Vector3 BakeLight = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.35f));
+
+    private readonly Dictionary<(MeshShape Shape, bool Faceted), Mesh> cache = new();
+    private readonly List<Mesh> custom = new();
+    private bool disposed;
+
+    /// <summary>Whether a shape is faceted when asked for with <see cref="MeshShading.Default"/>.</summary>
+    public static bool IsFacetedByDefault(MeshShape shape) => shape != MeshShape.RoundedBox;
+
+    /// <summary>The cached GPU mesh of a shape (built and uploaded on first call).</summary>
+    public Mesh Get(MeshShape shape, MeshShading shading = MeshShading.Default)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        bool faceted = shading switch
+        {
+            MeshShading.Faceted => true,
+            MeshShading.Smooth => false,
+            _ => IsFacetedByDefault(shape),
+        };
+
+        if (!cache.TryGetValue((shape, faceted), out Mesh mesh))
+        {
+            mesh = UploadMesh(MeshBuilder.Build(shape, faceted));
+            cache[(shape, faceted)] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>Uploads a caller-built triangle list; the library unloads it on dispose.</summary>
+    public Mesh Upload(MeshData data)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Mesh mesh = UploadMesh(data);
+        custom.Add(mesh);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+
+        // After CloseWindow the GL context is gone and unloading would crash; the OS frees it all.
+        if (!Raylib.IsWindowReady())
+        {
+            cache.Clear();
+            custom.Clear();
+            return;
+        }
+
+        foreach (Mesh mesh in cache.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        foreach (Mesh mesh in custom)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        cache.Clear();
+        custom.Clear();
+    }
+
+    private static unsafe Mesh UploadMesh(MeshData data)
+    {
+        int n = data.VertexCount;
+        var mesh = new Mesh
+        {
+            VertexCount = n,
+            TriangleCount = data.TriangleCount,
+
+            // Raylib frees these with its own allocator in UnloadMesh, so they come from MemAlloc.
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
+        };
+
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = data.Positions[i];
+            Vector3 nn = data.Normals[i];
+            Vector2 t = data.Uvs[i];
+            mesh.Vertices[(i * 3) + 0] = p.X;
+            mesh.Vertices[(i * 3) + 1] = p.Y;
+            mesh.Vertices[(i * 3) + 2] = p.Z;
+            mesh.Normals[(i * 3) + 0] = nn.X;
+            mesh.Normals[(i * 3) + 1] = nn.Y;
+            mesh.Normals[(i * 3) + 2] = nn.Z;
+            mesh.TexCoords[(i * 2) + 0] = t.X;
+            mesh.TexCoords[(i * 2) + 1] = t.Y;
+
+            float light = 0.62f + (0.38f * MathF.Max(0f, Vector3.Dot(nn, BakeLight)));
+            byte grey = (byte)Math.Clamp((int)(light * 255f), 0, 255);
+            mesh.Colors[(i * 4) + 0] = grey;
+            mesh.Colors[(i * 4) + 1] = grey;
+            mesh.Colors[(i * 4) + 2] = grey;
+            mesh.Colors[(i * 4) + 3] = 255;
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
