@@ -1,0 +1,67 @@
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
+
+namespace DinoSquad.Game.Tests.Core;
+
+public class MainControlTests
+{
+    /// <summary>Created before the start-up root in the scene, yet its creation step runs after it.</summary>
+    public sealed class LateStarter : Component
+    {
+        public bool SawMain;
+
+        protected override void OnCreate() => SawMain = MainControl.main != null;
+    }
+
+    private static World GameScene(out UI_Manager hud)
+    {
+        World w = CoreTestWorlds.Strict();
+        UI_Manager? made = null;
+        w.RegisterScene(0, "Loading", _ => { });
+        w.RegisterScene(1, "Game", world =>
+        {
+            world.CreateObject("runner").AddComponent<LateStarter>();
+            made = world.CreateObject("HUD").AddComponent<UI_Manager>();
+            world.CreateObject("Main").AddComponent<MainControl>().ui = made;
+        });
+        w.Store.SetInt(Names.Key.Coins, 42);
+        w.LoadSceneNow(1);
+        hud = made!;
+        return w;
+    }
+
+    [Fact]
+    public void StartingTheGameSceneRecordsTheRootFirstAndShowsTheBalance()
+    {
+        World w = GameScene(out UI_Manager hud);
+        MainControl? main = MainControl.main;
+        Assert.NotNull(main);
+        Assert.Same(hud, main!.ui);
+        Assert.True(w.FindFirst<LateStarter>()!.SawMain);
+        Assert.Equal(42, hud.ShownCoins);
+        Assert.Same(hud, CoinWallet.Display);
+        Assert.True(w.Resources.HasText(Names.Res.StatsTable));
+        w.RunFrames(3);
+    }
+
+    [Fact]
+    public void TheRootSurvivesASceneLoad()
+    {
+        World w = GameScene(out _);
+        MainControl main = MainControl.main!;
+        w.LoadSceneNow(0);
+        Assert.Same(main, MainControl.main);
+        Assert.Same(w.KeptScene, main.Owner.Scene);
+    }
+
+    [Fact]
+    public void WithoutAHeadsUpDisplayStartUpStillCompletesWithAWarning()
+    {
+        World w = CoreTestWorlds.Strict();
+        w.RegisterScene(1, "Game", world => world.CreateObject("Main").AddComponent<MainControl>());
+        w.LoadSceneNow(1);
+        Assert.NotNull(MainControl.main);
+        Assert.True(w.Lines().Contains("heads-up display", LogLevel.Warning));
+    }
+}
