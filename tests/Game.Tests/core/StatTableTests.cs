@@ -1,0 +1,155 @@
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Tests.Core;
+
+public class StatTableTests
+{
+    private sealed class Unit : IUnitStats
+    {
+        public float MaxHp { get; set; } = -1;
+
+        public float Damage { get; set; } = -1;
+
+        public float AttackInterval { get; set; } = -1;
+
+        public float CriticalChance { get; set; } = -1;
+    }
+
+    private static World WithFormations(string body)
+    {
+        World w = CoreTestWorlds.Strict();
+        w.Resources.RegisterText(Names.Res.FormationTable, $"<Formations>{body}</Formations>");
+        return w;
+    }
+
+    [Theory]
+    [InlineData("<Row1>1,2,-1,0,40</Row1>", new[] { 1, 2, -1, 0, 10 })]
+    [InlineData("<Row1>a,,3</Row1>", new[] { -1, -1, 3 })]
+    [InlineData("<Row1> 4</Row1>", new[] { 4 })]
+    [InlineData("<Row1>+2, 3 ,-7</Row1>", new[] { 2, 3, -1 })]
+    [InlineData("<Row1/>", new[] { -1, -1, -1, -1, -1 })]
+    [InlineData("<Row3>9</Row3><Other>5</Other><Row1>8</Row1>", new[] { 9, 8 })]
+    public void FormationRowsReadAsTheTableSays(string rows, int[] expected)
+    {
+        WithFormations($"<L>{rows}</L>");
+        Assert.Equal(expected, StatTable.LoadLevelLists(0, maxDinosaurLevel: 10));
+    }
+
+    [Fact]
+    public void ALevelOfThreeEmptyRowsIsFifteenEmptyPlaces()
+    {
+        WithFormations("<L><Row1></Row1><Row2></Row2><Row3></Row3></L>");
+        Assert.Equal(Enumerable.Repeat(-1, 15), StatTable.LoadLevelLists(0, 10)!);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void AMissingFormationRowIsNoneWithAnErrorNamingTableAndRow(int index)
+    {
+        World w = WithFormations("<L><Row1>1</Row1></L><!-- a comment counts as a level -->");
+        Assert.Null(StatTable.LoadLevelLists(index, 10));
+        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(Names.Res.FormationTable, error.Message);
+        Assert.Contains(index.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
+    }
+
+    [Theory]
+    [InlineData("<Formations><L><Row1>1</Row1></L>")]
+    [InlineData("")]
+    public void AMalformedTableIsNoneWithAnError(string text)
+    {
+        World w = CoreTestWorlds.Strict();
+        w.Resources.RegisterText(Names.Res.FormationTable, text);
+        Assert.Null(StatTable.LoadLevelLists(0, 10));
+        Assert.True(w.Lines().Contains(Names.Res.FormationTable, LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheFormationCapFollowsTheScenesLevelCap()
+    {
+        World w = WithFormations("<L><Row1>3,40</Row1></L>");
+        Assert.Equal(new[] { 3, UnitLevels.DefaultMaxDinosaurLevel }, StatTable.LoadLevelLists(0));
+        w.CreateObject("squad").AddComponent<Cap>();
+        Assert.Equal(new[] { 2, 2 }, StatTable.LoadLevelLists(0));
+    }
+
+    public sealed class Cap : Component, IUnitLevelCap
+    {
+        public int MaxDinosaurLevel => 2;
+    }
+
+    [Fact]
+    public void AStatsRowFillsTheUnitAndAnUnreadableValueGivesZero()
+    {
+        World w = CoreTestWorlds.Strict();
+        w.Resources.RegisterText(Names.Res.StatsTable,
+            "<S><R><Level>0</Level><MaxHp>12.5</MaxHp><Damage>x</Damage><AttackInterval>1.5</AttackInterval><CriticalChance>0.25</CriticalChance><Note>ignored</Note></R></S>");
+        var unit = new Unit();
+        Assert.True(StatTable.LoadDinosaurStats(unit, 0));
+        Assert.Equal((12.5f, 0f, 1.5f, 0.25f), (unit.MaxHp, unit.Damage, unit.AttackInterval, unit.CriticalChance));
+    }
+
+    [Theory]
+    [InlineData("<R><Level>4</Level><MaxHp>1</MaxHp></R>", 0)]
+    [InlineData("<R><MaxHp>1</MaxHp></R>", 0)]
+    [InlineData("<R><Level>0</Level><MaxHp>1</MaxHp></R>", 1)]
+    [InlineData("<R><Level>0</Level><MaxHp>1</MaxHp></R>", -1)]
+    public void AMismatchedOrMissingStatsRowLeavesTheUnitAndLogsAnError(string row, int level)
+    {
+        World w = CoreTestWorlds.Strict();
+        w.Resources.RegisterText(Names.Res.StatsTable, $"<S>{row}</S>");
+        var unit = new Unit();
+        Assert.False(StatTable.LoadDinosaurStats(unit, level));
+        Assert.Equal(-1f, unit.MaxHp);
+        Assert.True(w.Lines().Contains(Names.Res.StatsTable, LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheBundledTablesCoverEveryUnitLevelAndEveryLevelTemplate()
+    {
+        World w = CoreTestWorlds.Strict();
+        for (int level = 0; level <= UnitLevels.DefaultMaxDinosaurLevel; level++)
+        {
+            var unit = new Unit();
+            Assert.True(StatTable.LoadDinosaurStats(unit, level), $"unit level {level}");
+            Assert.True(unit.MaxHp > 0 && unit.Damage > 0 && unit.AttackInterval > 0 && unit.CriticalChance is > 0 and < 1);
+        }
+        double previous = -1;
+        for (int levelId = 1; levelId <= 18; levelId++)
+        {
+            List<int>? places = StatTable.LoadLevelLists(levelId);
+            Assert.NotNull(places);
+            Assert.Equal(15, places!.Count);
+            Assert.Contains(places, p => p >= 0);
+            double strength = places.Where(p => p >= 0).Sum(p => Math.Pow(p + 1, 4));
+            Assert.True(strength > previous, $"formation {levelId} is not stronger than the one before");
+            previous = strength;
+        }
+        Assert.Equal(0, w.Lines().Count(LogLevel.Error));
+        Assert.Equal(0, w.Lines().Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void StoredTextsAreNoneWhenMissingAndJsonReadsBackEqual()
+    {
+        World w = CoreTestWorlds.Strict();
+        Assert.Null(StatTable.LoadString("never written"));
+        var pose = new Pose { name = "cube", x = 1.5f, y = -2f, z = 0.25f };
+        StatTable.SaveJson("pose", pose);
+        Assert.False(w.Store.HasUnsavedChanges);
+        Assert.Equal("{\"name\":\"cube\",\"x\":1.5,\"y\":-2,\"z\":0.25}", StatTable.LoadString("pose"));
+        Assert.Equal(pose, StatTable.LoadJson<Pose>("pose"));
+        w.Store.SetString("broken", "{not json");
+        Assert.Null(StatTable.LoadJson<Pose>("broken"));
+    }
+
+    public sealed record Pose
+    {
+        public string name = "";
+        public float x;
+        public float y;
+        public float z;
+    }
+}
