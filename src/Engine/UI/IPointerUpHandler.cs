@@ -1,0 +1,7 @@
+namespace DinoSquad.Engine;
+
+/// <summary>A component told when the pointer that went down on this object was released, wherever it is now.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData data);
+}
