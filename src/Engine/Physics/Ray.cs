@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace DinoSquad.Engine;
+
+/// <summary>A half-line from an origin along a direction (kept at unit length).</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        float len = direction.Length();
+        Direction = len < MathX.Epsilon ? Vector3.UnitZ : direction / len;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
+}

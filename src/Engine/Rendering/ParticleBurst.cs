@@ -1,0 +1,7 @@
+namespace DinoSquad.Engine;
+
+/// <summary>
+/// A burst of an emitter: <see cref="Count"/> particles at <see cref="Time"/> seconds into each
+/// play, repeated <see cref="Cycles"/> times every <see cref="Interval"/> seconds.
+/// </summary>
+public readonly record struct ParticleBurst(float Time, int Count, int Cycles = 1, float Interval = 0.01f);
