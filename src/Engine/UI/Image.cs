@@ -168,6 +168,14 @@ public class Image : Graphic
         float a = degrees * MathX.Deg2Rad;
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
         float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        return d / m;
+        d /= m;
+        // Keep edge points exactly on the edges' middles and corners despite the sine's rounding.
+        return new Vector2(Snap(d.X), Snap(d.Y));
+    }
+
+    private static float Snap(float v)
+    {
+        float r = MathF.Round(v);
+        return MathF.Abs(v - r) < 1e-5f ? r : v;
     }
 }
