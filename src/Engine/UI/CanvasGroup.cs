@@ -7,7 +7,7 @@ namespace DinoSquad.Engine;
 /// should turn <see cref="BlocksRaycasts"/> off when it must stop taking presses; alpha alone
 /// never lets presses through.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IHasAlpha
 {
     private float alpha = 1f;
 

@@ -8,7 +8,7 @@ namespace DinoSquad.Engine;
 /// raycast target catches the pointer inside its rectangle, also when fully transparent, unless
 /// <see cref="IsRaycastLocationValid"/> turns the point down.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IHasAlpha
 {
     private Color color = Color.White;
     private Color tint = Color.White;

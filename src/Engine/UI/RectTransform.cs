@@ -17,7 +17,7 @@ namespace DinoSquad.Engine;
 /// The rectangle of a root canvas is the canvas itself (see <see cref="Canvas"/>); its position
 /// is left to its transform.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IHasAnchoredPosition
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);

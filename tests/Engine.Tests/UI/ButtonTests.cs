@@ -137,6 +137,29 @@ public class ButtonTests
     }
 
     [Fact]
+    public void ABarThatFadesOutAndHidesItsPanelStopsTakingPresses()
+    {
+        // The purchase bar's hide: fade the group to 0 over a second, then deactivate the panel.
+        var ui = new UiFixture();
+        RectTransform bar = ui.Rect("bar", Vector2.Zero, new Vector2(600, 300));
+        var group = bar.Owner.AddComponent<CanvasGroup>();
+        RectTransform panel = ui.Rect("panel", Vector2.Zero, new Vector2(600, 300), bar.Owner);
+        var (buy, clicks) = ui.Button("buy", Vector2.Zero, Size, panel.Owner);
+        group.TweenFade(0f, 1f).OnComplete(() => panel.Owner.SetActive(false));
+
+        ui.World.RunSeconds(0.5f);
+        Assert.InRange(buy.Owner.GetComponent<Image>()!.DrawColor.A, 0.01f, 0.99f);
+        ui.Tap(Vector2.Zero); // still there while fading
+        Assert.Equal(1, clicks());
+
+        ui.World.RunSeconds(0.6f);
+        Assert.False(panel.Owner.ActiveInHierarchy);
+        ui.Tap(Vector2.Zero);
+        Assert.Equal(1, clicks());
+        Assert.False(ui.World.Ui.IsPointerOverUi(UiFixture.Screen(0, 0)));
+    }
+
+    [Fact]
     public void APressOnAChildGraphicClicksTheButtonAbove()
     {
         var ui = new UiFixture();

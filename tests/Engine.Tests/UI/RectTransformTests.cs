@@ -62,6 +62,20 @@ public class RectTransformTests
         Near(new Vector2(-40, -60), corner.AnchoredPosition);
     }
 
+    [Fact]
+    public void AnAnchoredTweenSlidesTheRectangleAlongItsAnchors()
+    {
+        var ui = new UiFixture();
+        RectTransform button = RectTransform.Create("showButton", ui.Canvas.Owner);
+        button.SetAnchors(new Vector2(0, 0.5f));
+
+        button.TweenAnchorX(200f, 1f);
+        ui.World.RunSeconds(1.05f);
+
+        Near(new Vector2(200, 0), button.AnchoredPosition);
+        Near(new Vector2(-340, 0), XY(button.Transform.LocalPosition));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(40f, -25f)]
