@@ -1,3 +1,4 @@
+using System.Numerics;
 using DinoSquad.Engine;
 
 namespace DinoSquad.Game.Core;
@@ -40,8 +41,10 @@ public static class CoinWallet
     {
         long sum = (long)GetCoins() + amount;
         SetCoins((int)Math.Clamp(sum, 0L, int.MaxValue));
-        WalletState state = State(World.Current);
+        World world = World.Current;
+        WalletState state = State(world);
         LiveDisplay(state)?.ShowCoins(GetCoins());
+        Punch(world, state);
     }
 
     /// <summary>True when the balance covers the price (a negative price is never affordable).</summary>
@@ -58,6 +61,36 @@ public static class CoinWallet
         return true;
     }
 
+    /// <summary>The growing half of the last punch of the coin icon; inactive before the first.</summary>
+    public static Tween PunchTween => State(World.Current).Grow;
+
+    /// <summary>Seconds of each half of the punch.</summary>
+    public const float PunchHalfSeconds = 0.2f;
+
+    /// <summary>The icon's scale at the top of the punch.</summary>
+    public const float PunchScale = 1.2f;
+
+    /// <summary>
+    /// Grows the icon from 1 to <see cref="PunchScale"/> and back, each half
+    /// <see cref="PunchHalfSeconds"/> with the default ease. A new punch first ends the last one,
+    /// both halves, and puts the icon back at scale 1, so punches never pile up.
+    /// </summary>
+    private static void Punch(World world, WalletState state)
+    {
+        state.Grow.Kill();
+        state.Shrink.Kill();
+        ICoinDisplay? display = LiveDisplay(state);
+        if (display == null)
+        {
+            return;
+        }
+        display.SetCoinIconScale(Vector3.One);
+        Action<float> setter = v => LiveDisplay(state)?.SetCoinIconScale(new Vector3(v));
+        TweenSystem tweens = world.Tweens;
+        state.Grow = tweens.Float(1f, PunchScale, PunchHalfSeconds, setter)
+            .OnComplete(() => state.Shrink = tweens.Float(PunchScale, 1f, PunchHalfSeconds, setter));
+    }
+
     private static WalletState State(World world) => world.Slots.Get<WalletState>();
 
     private static ICoinDisplay? LiveDisplay(WalletState state)
@@ -72,5 +105,7 @@ public static class CoinWallet
     private sealed class WalletState
     {
         public ICoinDisplay? Display;
+        public Tween Grow;
+        public Tween Shrink;
     }
 }

@@ -45,6 +45,7 @@ public sealed class MainControl : Component
         {
             World.Log.Warning("The start-up root has no heads-up display; the coin counter is not initialised.");
         }
+        World.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         Owner.KeepOnSceneLoad();
     }
 

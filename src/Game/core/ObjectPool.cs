@@ -251,5 +251,5 @@ public sealed class ObjectPool : Component
 
     private static void DropDestroyed(List<SceneObject> list) => list.RemoveAll(static o => o.IsDestroyed);
 
-    private static bool IsInterfaceElement(SceneObject copy) => false;
+    private static bool IsInterfaceElement(SceneObject copy) => copy.GetComponent<RectTransform>() != null;
 }

@@ -74,6 +74,37 @@ public sealed class ToolsManager : MonoSingleton<ToolsManager>
     }
 
     /// <summary>
+    /// Moves the mover's world position along an arc to <paramref name="to"/> in straight
+    /// segments at an even pace (linear ease), from wherever it is when the move starts; then
+    /// calls <paramref name="onDone"/>. Destroying the mover ends the move without the call.
+    /// </summary>
+    public Tween ArcMove(Transform mover, Vector3 from, Vector3 to, float duration, float height, int segments, Action? onDone = null)
+    {
+        Vector3[] waypoints = ArcWaypoints(from, to, height, segments);
+        return World.Tweens.Path(mover, waypoints, duration).SetEase(Ease.Linear).OnComplete(onDone);
+    }
+
+    /// <summary>
+    /// A world point as a position on a canvas, relative to the canvas centre in canvas units. The
+    /// point's depth is ignored. Without a camera the scene's main camera is used; with none at
+    /// all the answer is the centre.
+    /// </summary>
+    public Vector2 WorldToCanvas(Vector3 world, RectTransform canvas, Camera? camera = null)
+    {
+        camera ??= Camera.Main(World);
+        if (camera == null)
+        {
+            World.Log.Warning("World-to-canvas asked with no camera in the scene; answering the canvas centre.");
+            return Vector2.Zero;
+        }
+        Vector3 s = camera.WorldToScreenPoint(world);
+        float w = Math.Max(1, World.Device.ScreenWidth);
+        float h = Math.Max(1, World.Device.ScreenHeight);
+        Vector2 size = canvas.Size;
+        return new Vector2((s.X - w * 0.5f) / w * size.X, (s.Y - h * 0.5f) / h * size.Y);
+    }
+
+    /// <summary>
     /// Picks an index with probability proportional to its weight: a draw in [0, sum of weights)
     /// selects the first index whose running sum exceeds it, so a weight of 0 is never picked.
     /// A stated total that differs from the sum is logged (the sum is what counts). Negative

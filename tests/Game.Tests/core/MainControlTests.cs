@@ -42,6 +42,7 @@ public class MainControlTests
         Assert.Equal(42, hud.ShownCoins);
         Assert.Same(hud, CoinWallet.Display);
         Assert.True(w.Resources.HasText(Names.Res.StatsTable));
+        Assert.Equal((MainControl.TweenCapacity, MainControl.SequenceCapacity), (w.Tweens.TweenCapacity, w.Tweens.SequenceCapacity));
         w.RunFrames(3);
     }
 
