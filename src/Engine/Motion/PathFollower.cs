@@ -70,10 +70,14 @@ public sealed class PathFollower : Component
         }
         float length = spline!.Length;
         position = Math.Clamp(position + Speed * World.Time.DeltaTime, 0f, length);
-        Place();
-        if (Speed > 0f && position >= length - 1e-5f)
+        bool arrived = Speed > 0f && position >= length - 1e-5f;
+        if (arrived)
         {
             position = length;
+        }
+        Place();
+        if (arrived)
+        {
             State = PathFollowerState.Paused;
             EndReached?.Invoke(this);
         }

@@ -82,7 +82,7 @@ public sealed class TrackSpline : Component
         }
         float total = lengths[^1];
         float d = Math.Clamp(distance, 0f, total);
-        position = PointAt(d);
+        position = d <= 0f ? points[0] : d >= total ? points[n - 1] : PointAt(d);
         const float H = 0.01f;
         float a = MathF.Max(0f, d - H);
         float b = MathF.Min(total, d + H);

@@ -28,7 +28,7 @@ public sealed class TweenSystem
     private readonly List<TweenCore> running = new();
     private readonly Stack<TweenCore> freeTweens = new();
     private readonly Stack<TweenCore> freeSequences = new();
-    private long lastUpdateFrame = -1;
+    private long lastUpdateFrame;
     private int tweenCapacity = 200;
     private int sequenceCapacity = 10;
     private int tweenCores;
