@@ -241,13 +241,7 @@ public sealed class RectTransform : Component, IHasAnchoredPosition
         return new Vector2(p.X, p.Y);
     }
 
-    protected internal override void OnCreate()
-    {
-        World.Ui.Register(this);
-        Sync();
-    }
-
-    protected internal override void OnDestroyed() => World.Ui.Unregister(this);
+    protected internal override void OnCreate() => Sync();
 
     protected internal override void OnCopied()
     {
@@ -262,15 +256,41 @@ public sealed class RectTransform : Component, IHasAnchoredPosition
     /// </summary>
     internal void Sync()
     {
-        if (owner == null || !IsPositionManaged)
+        if (owner != null && !IsPositionManaged)
         {
             tracking = false;
+            return;
+        }
+        SyncCore(ParentRect);
+    }
+
+    /// <summary>
+    /// <see cref="Sync"/> with the parent's rectangle already known (a walk down the tree),
+    /// answering this rectangle in its own space.
+    /// </summary>
+    internal Rect SyncWith(Rect parentRect)
+    {
+        if (RootCanvasHere() is Canvas c)
+        {
+            tracking = false;
+            Vector2 canvasSize = c.Size;
+            return new Rect(-pivot * canvasSize, canvasSize);
+        }
+        SyncCore(parentRect);
+        Vector2 size = (anchorMax - anchorMin) * parentRect.Size + sizeDelta;
+        return new Rect(-pivot * size, size);
+    }
+
+    private void SyncCore(Rect parentRect)
+    {
+        if (owner == null)
+        {
             return;
         }
         SceneObject? parent = Owner.Parent;
         Vector3 local3 = Transform.LocalPosition;
         var local = new Vector2(local3.X, local3.Y);
-        Vector2 reference = ReferencePoint();
+        Vector2 reference = ReferencePoint(parentRect);
         if (!tracking || parent != lastParent)
         {
             // First look, or a new parent: the transform's pose counts (a re-parent keeps the
@@ -319,9 +339,8 @@ public sealed class RectTransform : Component, IHasAnchoredPosition
     }
 
     /// <summary>The anchors' reference point in the parent's space: the point of the anchor box at the pivot's fractions.</summary>
-    private Vector2 ReferencePoint()
+    private Vector2 ReferencePoint(Rect parentRect)
     {
-        Rect parentRect = ParentRect;
         Vector2 anchorPoint = anchorMin + (anchorMax - anchorMin) * pivot;
         return parentRect.PointAt(anchorPoint);
     }
@@ -332,7 +351,7 @@ public sealed class RectTransform : Component, IHasAnchoredPosition
         change();
         if (IsPositionManaged && tracking)
         {
-            lastReference = ReferencePoint();
+            lastReference = ReferencePoint(ParentRect);
             WriteLocal(lastReference + anchoredPosition);
         }
     }

@@ -4,8 +4,9 @@ namespace DinoSquad.Engine;
 
 /// <summary>
 /// A line (or lines) of text in its rectangle: content, font size in canvas units, colour,
-/// alignment and an optional outline round the letters. Numbers are written in the invariant
-/// culture, so a decimal point is always a point.
+/// alignment and an optional outline round the letters (the host draws it in
+/// <see cref="OutlineColor"/> × <see cref="Graphic.DrawMultiplier"/>, so it fades with the text's
+/// groups). Numbers are written in the invariant culture, so a decimal point is always a point.
 /// </summary>
 public sealed class Text : Graphic
 {

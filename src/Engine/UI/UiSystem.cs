@@ -20,9 +20,9 @@ public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
-    private readonly List<RectTransform> rects = new();
     private readonly Dictionary<string, Vector2> spriteSizes = new(StringComparer.Ordinal);
-    private readonly List<Graphic> scratch = new();
+    private readonly List<UiDrawItem> scratch = new();
+    private int raycastDepth;
     private readonly PointerEventData data = new();
     private Component? downHandler;
     private Component? clickHandler;
@@ -90,16 +90,22 @@ public sealed class UiSystem
         return list;
     }
 
-    /// <summary>The active, enabled graphics of a canvas in draw order (the last is on top).</summary>
-    public void GetGraphicsInDrawOrder(Canvas canvas, List<Graphic> into)
+    /// <summary>
+    /// The active, enabled graphics of a root canvas in draw order (the last is on top), each with
+    /// its world matrix, rectangle and canvas-group alpha, laid out as of now.
+    /// </summary>
+    public void CollectDrawItems(Canvas canvas, List<UiDrawItem> into)
     {
         into.Clear();
         if (!canvas.IsActiveAndEnabled)
         {
             return;
         }
-        canvas.Owner.GetComponentsInChildren(into);
-        into.RemoveAll(g => !g.Enabled);
+        SceneObject root = canvas.Owner;
+        Matrix4x4 parentWorld = root.Parent?.Transform.LocalToWorld ?? Matrix4x4.Identity;
+        float alpha = root.Parent == null ? 1f : CanvasGroup.AlphaAt(root.Parent);
+        bool blocks = root.Parent == null || CanvasGroup.AllowsRaycasts(root.Parent);
+        Walk(root, default, parentWorld, alpha, blocks, into);
     }
 
     /// <summary>Tells the UI a sprite's own size in canvas units (for preserved aspect and native size).</summary>
@@ -122,7 +128,8 @@ public sealed class UiSystem
         {
             if (c.IsActiveAndEnabled && c.IsRootCanvas)
             {
-                SyncTree(c.Owner);
+                SceneObject root = c.Owner;
+                Walk(root, default, root.Parent?.Transform.LocalToWorld ?? Matrix4x4.Identity, 1f, true, null);
             }
         }
     }
@@ -136,10 +143,6 @@ public sealed class UiSystem
     }
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
-
-    internal void Register(RectTransform rt) => rects.Add(rt);
-
-    internal void Unregister(RectTransform rt) => rects.Remove(rt);
 
     /// <summary>
     /// Start of the frame, before any component steps: lays out the rectangles (so a window
@@ -295,54 +298,117 @@ public sealed class UiSystem
 
     private void Raycast(Vector2 screen, List<Graphic>? all, ref Graphic? top)
     {
-        List<Canvas> ordered = GetCanvasesInDrawOrder();
-        for (int ci = ordered.Count - 1; ci >= 0; ci--)
+        List<UiDrawItem> items = raycastDepth == 0 ? scratch : new List<UiDrawItem>();
+        raycastDepth++;
+        try
         {
-            Canvas canvas = ordered[ci];
-            if (!canvas.ReceivesPointer || !CanvasGroup.AllowsRaycasts(canvas.Owner))
+            List<Canvas> ordered = GetCanvasesInDrawOrder();
+            for (int ci = ordered.Count - 1; ci >= 0; ci--)
             {
-                continue;
-            }
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && !canvas.EventCamera.IsAlive())
-            {
-                continue;
-            }
-            scratch.Clear();
-            canvas.Owner.GetComponentsInChildren(scratch);
-            for (int i = scratch.Count - 1; i >= 0; i--)
-            {
-                Graphic g = scratch[i];
-                if (!g.RaycastTarget || !g.Enabled || !CanvasGroup.AllowsRaycasts(g.Owner))
+                Canvas canvas = ordered[ci];
+                if (!canvas.ReceivesPointer || (canvas.RenderMode == CanvasRenderMode.WorldSpace && !canvas.EventCamera.IsAlive()))
                 {
                     continue;
                 }
-                RectTransform rt = g.RectTransform;
-                if (!rt.ScreenToLocalPoint(screen, out Vector2 local) || !rt.Rect.Contains(local) || !g.IsRaycastLocationValid(local))
+                if (!canvas.ScreenPointToWorldRay(screen, out Vector3 origin, out Vector3 direction, out bool forwardOnly))
                 {
                     continue;
                 }
-                if (all == null)
+                CollectDrawItems(canvas, items);
+                for (int i = items.Count - 1; i >= 0; i--)
                 {
-                    top = g;
-                    scratch.Clear();
-                    return;
+                    UiDrawItem item = items[i];
+                    Graphic g = item.Graphic;
+                    if (!g.RaycastTarget || !item.BlocksRaycasts || !Matrix4x4.Invert(item.LocalToWorld, out Matrix4x4 toLocal))
+                    {
+                        continue;
+                    }
+                    Vector3 o = Vector3.Transform(origin, toLocal);
+                    Vector3 d = Vector3.TransformNormal(direction, toLocal);
+                    if (MathF.Abs(d.Z) < 1e-9f)
+                    {
+                        continue;
+                    }
+                    float t = -o.Z / d.Z;
+                    if (forwardOnly && t < 0f)
+                    {
+                        continue;
+                    }
+                    var local = new Vector2(o.X + d.X * t, o.Y + d.Y * t);
+                    if (!item.Rect.Contains(local) || !g.IsRaycastLocationValid(local))
+                    {
+                        continue;
+                    }
+                    if (all == null)
+                    {
+                        top = g;
+                        return;
+                    }
+                    top ??= g;
+                    all.Add(g);
                 }
-                top ??= g;
-                all.Add(g);
             }
         }
-        scratch.Clear();
+        finally
+        {
+            raycastDepth--;
+            items.Clear();
+        }
     }
 
-    private static void SyncTree(SceneObject o)
+    /// <summary>
+    /// One walk down a canvas tree: lays out each rectangle from its parent's, composes the world
+    /// matrices and the canvas groups, and lists the graphics in draw order when asked to.
+    /// </summary>
+    private static void Walk(SceneObject o, Rect parentRect, Matrix4x4 parentWorld, float alpha, bool blocks, List<UiDrawItem>? into)
     {
-        o.GetComponent<RectTransform>()?.Sync();
+        RectTransform? rt = null;
+        CanvasGroup? group = null;
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (c.destroyed)
+            {
+                continue;
+            }
+            if (rt == null && c is RectTransform r)
+            {
+                rt = r;
+            }
+            else if (group == null && c is CanvasGroup g && g.Enabled)
+            {
+                group = g;
+            }
+        }
+        Rect rect = rt?.SyncWith(parentRect) ?? default;
+        if (group != null)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        }
+        Transform t = o.Transform;
+        Matrix4x4 world = Matrix4x4.CreateScale(t.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+            * Matrix4x4.CreateTranslation(t.LocalPosition)
+            * parentWorld;
+        if (into != null)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic g && g.Enabled && !g.destroyed)
+                {
+                    into.Add(new UiDrawItem(g, world, rect, alpha, blocks));
+                }
+            }
+        }
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].ActiveSelf)
+            SceneObject child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed)
             {
-                SyncTree(children[i]);
+                Walk(child, rect, world, alpha, blocks, into);
             }
         }
     }
