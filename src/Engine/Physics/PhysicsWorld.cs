@@ -23,9 +23,9 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> sweep = new();
-    private readonly List<(Collider A, int IdA, Collider B, int IdB)> entered = new();
-    private HashSet<long> contacts = new();
-    private HashSet<long> nextContacts = new();
+    private readonly List<(Collider A, int IdA, Collider B, int IdB)> entered = new(32);
+    private HashSet<long> contacts = new(256);
+    private HashSet<long> nextContacts = new(256);
     private int nextId = 1;
     private long stepsDone;
     private long refreshedInStep = -1;
