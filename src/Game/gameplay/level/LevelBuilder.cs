@@ -1,0 +1,328 @@
+using System.Globalization;
+using System.Numerics;
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// Turns a level file into a level template. The tree it builds, in child order under the root
+/// (which carries <see cref="LevelTrack"/> and <see cref="LevelInfo"/>):
+/// <list type="number">
+/// <item>Track: the track spline, its control points as children in order.</item>
+/// <item>Road: the drawn road, kerbs, start line and finish gate, and the ground.</item>
+/// <item>Triggers: the end trigger and one turn trigger before each bend.</item>
+/// <item>Props: the scenery.</item>
+/// <item>The enemy area (the arena past the track end), holding the floor and its plate. The
+/// floor's children are, in order: the slots (each a grid slot with a slot-layer collider and
+/// a hover tip), the enemy root (named like the enemy tag), the grid lines, the fight-view
+/// camera pose and the floor decor's parent.</item>
+/// </list>
+/// </summary>
+public static class LevelBuilder
+{
+    public const float RoadWidth = 5f;
+    public const float TriggerWidth = RoadWidth + 4f;
+
+    /// <summary>Turn triggers stand this far before the bend they announce, metres.</summary>
+    public const float TurnLead = 1.5f;
+
+    private static readonly Color RoadColor = ModelParts.Rgb(86, 92, 108);
+    private static readonly Color RoadEdgeColor = ModelParts.Rgb(236, 236, 228);
+    private static readonly Color KerbRed = ModelParts.Rgb(214, 64, 58);
+    private static readonly Color GroundColor = ModelParts.Rgb(112, 178, 84);
+    private static readonly Color ArenaColor = ModelParts.Rgb(196, 170, 128);
+    private static readonly Color SlotColor = ModelParts.Rgb(236, 226, 200);
+    private static readonly Color TipColor = ModelParts.Rgb(255, 238, 96);
+
+    /// <summary>Builds the template of one level (held outside the scene until it is copied).</summary>
+    public static SceneObject Build(World world, LevelFile level, int templateNumber, SceneObject? markerTemplate)
+    {
+        var path = new TrackPath(level.Track);
+        SceneObject root = world.CreateTemplate(string.Create(CultureInfo.InvariantCulture, $"Level{templateNumber:00}"));
+        LevelTrack levelTrack = root.AddComponent<LevelTrack>();
+        LevelInfo info = root.AddComponent<LevelInfo>();
+        info.LevelID = level.LevelId;
+
+        levelTrack.lines.Add(BuildSpline(root, path));
+        BuildRoad(root, path, level);
+        BuildTriggers(root, path, level);
+        BuildProps(root, path, level, markerTemplate);
+        BuildArena(root, path, level);
+        return root;
+    }
+
+    /// <summary>Where the floor stands: past the track end by the arena gap, facing on along the final heading.</summary>
+    public static TrackPose FloorPose(TrackPath path, LevelFile level) => path.PoseAt(path.Length + (level.Arena ?? new ArenaData()).Gap);
+
+    private static TrackSpline BuildSpline(SceneObject root, TrackPath path)
+    {
+        var track = new SceneObject("Track", root);
+        TrackSpline spline = track.AddComponent<TrackSpline>();
+        List<Vector3> points = path.ControlPoints();
+        for (int i = 0; i < points.Count; i++)
+        {
+            var point = new SceneObject(string.Create(CultureInfo.InvariantCulture, $"Point{i:00}"), track);
+            point.Transform.LocalPosition = points[i];
+        }
+        return spline;
+    }
+
+    private static void BuildRoad(SceneObject root, TrackPath path, LevelFile level)
+    {
+        var road = new SceneObject("Road", root);
+        TrackPose middle = path.PoseAt(path.Length / 2f);
+        ModelParts.Add(road, "Ground", ShapeKind.Plane, GroundColor, new Vector3(middle.Position.X, -0.12f, middle.Position.Z), new Vector3(600f, 1f, 600f), default, false);
+
+        int tile = 0;
+        float gap = (level.Arena ?? new ArenaData()).Gap;
+        var spans = path.Spans.ToList();
+        spans.Add((path.Length, gap + 1f, false));
+        foreach (var (start, length, turn) in spans)
+        {
+            int pieces = turn ? Math.Max(1, (int)MathF.Ceiling(length)) : 1;
+            float step = length / pieces;
+            for (int i = 0; i < pieces; i++)
+            {
+                TrackPose pose = path.PoseAt(start + step * (i + 0.5f));
+                float along = step + (turn ? 0.2f : 0.02f);
+                AddOnTrack(road, "Road", ShapeKind.Box, RoadColor, pose, 0f, -0.06f, new Vector3(RoadWidth, 0.1f, along));
+                Color kerb = turn && tile % 2 == 0 ? KerbRed : RoadEdgeColor;
+                AddOnTrack(road, "KerbL", ShapeKind.Box, kerb, pose, -RoadWidth / 2f - 0.1f, 0f, new Vector3(0.25f, 0.12f, along));
+                AddOnTrack(road, "KerbR", ShapeKind.Box, kerb, pose, RoadWidth / 2f + 0.1f, 0f, new Vector3(0.25f, 0.12f, along));
+                tile++;
+            }
+        }
+        AddOnTrack(road, "StartLine", ShapeKind.Box, RoadEdgeColor, path.PoseAt(1.5f), 0f, 0f, new Vector3(RoadWidth, 0.02f, 0.4f));
+
+        TrackPose finish = path.PoseAt(EndTriggerDistance(path, level));
+        Color post = ModelParts.Rgb(60, 60, 70);
+        AddOnTrack(road, "FinishPostL", ShapeKind.Cylinder, post, finish, -RoadWidth / 2f - 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
+        AddOnTrack(road, "FinishPostR", ShapeKind.Cylinder, post, finish, RoadWidth / 2f + 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
+        AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f));
+        AddOnTrack(road, "FinishLine", ShapeKind.Box, ModelParts.Rgb(30, 30, 30), finish, 0f, 0f, new Vector3(RoadWidth, 0.02f, 0.5f));
+    }
+
+    /// <summary>Metres from the start to the end trigger.</summary>
+    public static float EndTriggerDistance(TrackPath path, LevelFile level) => path.Length - (level.End ?? new EndTriggerData()).Before;
+
+    private static void BuildTriggers(SceneObject root, TrackPath path, LevelFile level)
+    {
+        var triggers = new SceneObject("Triggers", root);
+        SceneObject end = PlaceOnTrack(triggers, "EndTrigger", path.PoseAt(EndTriggerDistance(path, level)), 0f, 0f);
+        AddTriggerVolume(end);
+        end.AddComponent<EndTrigger>();
+        int n = 0;
+        foreach (TrackBend bend in path.Bends)
+        {
+            if (!bend.Swing)
+            {
+                continue;
+            }
+            SceneObject turn = PlaceOnTrack(triggers, string.Create(CultureInfo.InvariantCulture, $"TurnTrigger{n++:00}"), path.PoseAt(MathF.Max(0.5f, bend.Start - TurnLead)), 0f, 0f);
+            AddTriggerVolume(turn);
+            turn.AddComponent<TurnTrigger>().left = bend.Left;
+        }
+    }
+
+    private static void AddTriggerVolume(SceneObject o)
+    {
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(TriggerWidth, 3f, 1f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+    }
+
+    private static void BuildProps(SceneObject root, TrackPath path, LevelFile level, SceneObject? markerTemplate)
+    {
+        var props = new SceneObject("Props", root);
+        int serial = 0;
+        foreach (PropData p in level.Props ?? new List<PropData>())
+        {
+            foreach (float at in Places(p))
+            {
+                AddProp(props, path, p, at, p.Side, serial++, markerTemplate);
+                if (p.BothSides && p.Side != 0f)
+                {
+                    AddProp(props, path, p, at, -p.Side, serial++, markerTemplate);
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<float> Places(PropData p)
+    {
+        if (p.At is float at)
+        {
+            yield return at;
+            yield break;
+        }
+        float from = p.From ?? 0f;
+        float to = p.To ?? from;
+        float every = MathF.Max(1f, p.Every ?? 1f);
+        for (float d = from; d <= to + 1e-3f; d += every)
+        {
+            yield return d;
+        }
+    }
+
+    private static void AddProp(SceneObject parent, TrackPath path, PropData p, float at, float side, int serial, SceneObject? markerTemplate)
+    {
+        TrackPose pose = path.PoseAt(at);
+        switch (p.Kind)
+        {
+            case "tree":
+                TreeProp(parent, pose, side, p, serial);
+                break;
+            case "crystal":
+                CrystalProp(parent, pose, side, p, serial);
+                break;
+            case "arrow":
+                ArrowProp(parent, pose, side, p);
+                break;
+            case "banner":
+                BannerProp(parent, pose, side, p);
+                break;
+            case "markers":
+                MarkerRow(parent, pose, side, p, markerTemplate);
+                break;
+        }
+    }
+
+    private static void TreeProp(SceneObject parent, TrackPose pose, float side, PropData p, int serial)
+    {
+        SceneObject holder = PlaceOnTrack(parent, "Tree", pose, side, p.Height, p.Yaw + serial * 47f);
+        float size = 0.85f + 0.1f * (serial * 37 % 5);
+        holder.Transform.LocalScale = new Vector3(size);
+        ItemControl item = holder.AddComponent<ItemControl>();
+
+        SceneObject pine = ModelParts.Empty(holder, "Pine");
+        ModelParts.Add(pine, "Trunk", ShapeKind.Cylinder, ModelParts.Rgb(120, 82, 52), new Vector3(0f, 0.5f, 0f), new Vector3(0.35f, 1f, 0.35f));
+        ModelParts.Add(pine, "Crown", ShapeKind.Cone, ModelParts.Rgb(46, 122, 70), new Vector3(0f, 2f, 0f), new Vector3(1.6f, 2.4f, 1.6f));
+
+        SceneObject round = ModelParts.Empty(holder, "RoundTree");
+        ModelParts.Add(round, "Trunk", ShapeKind.Cylinder, ModelParts.Rgb(128, 90, 56), new Vector3(0f, 0.7f, 0f), new Vector3(0.35f, 1.4f, 0.35f));
+        ModelParts.Add(round, "Crown", ShapeKind.Sphere, ModelParts.Rgb(84, 160, 72), new Vector3(0f, 2f, 0f), new Vector3(1.8f, 1.6f, 1.8f));
+
+        SceneObject rock = ModelParts.Empty(holder, "Rock");
+        ModelParts.Add(rock, "Stone", ShapeKind.RoundedBox, ModelParts.Rgb(138, 136, 130), new Vector3(0f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.1f), new Vector3(0f, 20f, 6f));
+
+        item.type = p.Variant;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            holder.GetChild(i).SetActive(i == p.Variant);
+        }
+    }
+
+    private static void CrystalProp(SceneObject parent, TrackPose pose, float side, PropData p, int serial)
+    {
+        SceneObject holder = PlaceOnTrack(parent, "Crystal", pose, side, p.Height + 0.9f, p.Yaw);
+        holder.AddComponent<ObsRotateSelf>();
+        Color color = serial % 2 == 0 ? ModelParts.Rgb(90, 210, 240) : ModelParts.Rgb(186, 110, 240);
+        ModelParts.Add(holder, "Gem", ShapeKind.Box, color, Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), new Vector3(45f, 0f, 45f));
+        ModelParts.Add(holder, "Base", ShapeKind.Cylinder, ModelParts.Rgb(90, 90, 100), new Vector3(0f, -0.75f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
+    }
+
+    private static void ArrowProp(SceneObject parent, TrackPose pose, float side, PropData p)
+    {
+        SceneObject holder = PlaceOnTrack(parent, "ArrowMarker", pose, side, p.Height, p.Yaw);
+        SceneObject arrow = ModelParts.Empty(holder, "Arrow", new Vector3(0f, 0.5f, 0f));
+        arrow.AddComponent<Arrow>();
+        ModelParts.Add(arrow, "Tip", ShapeKind.Cone, ModelParts.Rgb(255, 206, 40), Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), new Vector3(180f, 0f, 0f), false);
+    }
+
+    private static void BannerProp(SceneObject parent, TrackPose pose, float side, PropData p)
+    {
+        SceneObject holder = PlaceOnTrack(parent, "Banner", pose, side, p.Height, p.Yaw);
+        SceneObject label = ModelParts.Empty(holder, "Label");
+        WorldLabel text = label.AddComponent<WorldLabel>();
+        text.Text = p.Text ?? "";
+        text.FontSize = 0.9f;
+        text.Color = Color.White;
+        text.OutlineColor = ModelParts.Rgb(40, 40, 60);
+        label.AddComponent<UILookAtCamera>();
+    }
+
+    private static void MarkerRow(SceneObject parent, TrackPose pose, float side, PropData p, SceneObject? markerTemplate)
+    {
+        SceneObject holder = PlaceOnTrack(parent, "MarkerRow", pose, side, p.Height, p.Yaw);
+        holder.AddComponent<InsRemoveOne>().removeOnePF = markerTemplate;
+    }
+
+    /// <summary>The template of one marker of a marker row: a trigger, a board and, on the board, its value label.</summary>
+    public static SceneObject BuildMarkerTemplate(World world)
+    {
+        SceneObject marker = world.CreateTemplate("Marker");
+        marker.AddComponent<RemoveOne>();
+        BoxCollider box = marker.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        SceneObject board = ModelParts.Add(marker, "Board", ShapeKind.Box, ModelParts.Rgb(70, 150, 230), new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 1f));
+        SceneObject value = ModelParts.Empty(board, "Value", new Vector3(0f, 0.9f, 0f));
+        WorldLabel label = value.AddComponent<WorldLabel>();
+        label.FontSize = 0.5f;
+        label.Color = Color.White;
+        value.AddComponent<UILookAtCamera>();
+        return marker;
+    }
+
+    private static void BuildArena(SceneObject root, TrackPath path, LevelFile level)
+    {
+        TrackPose floorPose = FloorPose(path, level);
+        SceneObject area = PlaceOnTrack(root, Names.Node.EnemyArea, floorPose, 0f, 0f);
+        SceneObject floor = ModelParts.Empty(area, Names.Node.Floor);
+
+        SceneObject slots = ModelParts.Empty(floor, "Slots");
+        var tutorial = new HashSet<int>(level.Arena?.TutorialSlots ?? new List<int>());
+        for (int i = 0; i < ArenaLayout.SlotCount; i++)
+        {
+            SceneObject slot = ModelParts.Empty(slots, string.Create(CultureInfo.InvariantCulture, $"Slot{i:00}"), ArenaLayout.SlotPosition(i));
+            slot.Layer = GameLayers.GridSlot;
+            if (tutorial.Contains(i))
+            {
+                slot.Tag = Names.Tag.TutorialSlot;
+            }
+            BoxCollider box = slot.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(ArenaLayout.SlotSpacing * 0.95f, 0.3f, ArenaLayout.SlotSpacing * 0.95f);
+            box.Center = new Vector3(0f, 0.15f, 0f);
+            slot.AddComponent<BattleGrid>();
+            ModelParts.Add(slot, "Tile", ShapeKind.RoundedBox, SlotColor, new Vector3(0f, 0.03f, 0f), new Vector3(1.12f, 0.06f, 1.12f), default, false);
+            SceneObject tip = ModelParts.Add(slot, Names.Node.SlotTip, ShapeKind.RoundedBox, TipColor, new Vector3(0f, 0.07f, 0f), new Vector3(1.16f, 0.04f, 1.16f), default, false);
+            tip.SetActive(false);
+        }
+
+        ModelParts.Empty(floor, Names.Tag.Enemy, ArenaLayout.EnemyRootPosition, ArenaLayout.EnemyRootEuler);
+
+        SceneObject gridLines = ModelParts.Empty(floor, Names.Node.GridLines, ArenaLayout.GridCentre + new Vector3(0f, 0.005f, 0f));
+        SceneObject lines = ModelParts.Empty(gridLines, "Lines", Vector3.Zero, new Vector3(90f, 0f, 0f));
+        SpriteRenderer sprite = lines.AddComponent<SpriteRenderer>();
+        sprite.SpriteId = "grid_lines";
+        sprite.Width = ArenaLayout.SlotColumns * ArenaLayout.SlotSpacing + 0.3f;
+        sprite.Height = ArenaLayout.SlotRows * ArenaLayout.SlotSpacing + 0.3f;
+        sprite.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        ModelParts.Empty(floor, Names.Node.FightCamera, ArenaLayout.FightCameraPosition, ArenaLayout.FightCameraEuler);
+        ModelParts.Empty(floor, Names.Node.FloorDecor);
+
+        ModelParts.Add(area, "Plate", ShapeKind.Box, ArenaColor, new Vector3(0f, -0.08f, ArenaLayout.FloorCentreZ), new Vector3(ArenaLayout.FloorWidth, 0.14f, ArenaLayout.FloorLength), default, false);
+    }
+
+    private static SceneObject PlaceOnTrack(SceneObject parent, string name, TrackPose pose, float side, float height, float yaw = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = pose.Offset(side, height);
+        o.Transform.LocalRotation = MathX.Euler(0f, pose.Heading + yaw, 0f);
+        return o;
+    }
+
+    private static void AddOnTrack(SceneObject parent, string name, ShapeKind shape, Color color, TrackPose pose, float side, float height, Vector3 scale)
+    {
+        SceneObject part = PlaceOnTrack(parent, name, pose, side, height);
+        part.Transform.LocalScale = scale;
+        MeshRenderer r = part.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.SharedMaterial = new Material(name, color);
+        r.CastShadows = false;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// One level layout as written in its file under <c>content/levels/</c>: the track as a chain of
+/// straights and turns, where the end trigger stands, the arena, the scenery, and the lists of
+/// track content (blocks, gates, buffs, slot machines) that their own builders read.
+/// Everything placed along the track says where by distance from the start (<c>at</c>, in world
+/// units) and sideways offset (<c>side</c>, positive to the right).
+/// </summary>
+public sealed class LevelFile
+{
+    /// <summary>Shown on the banner at the start of the track.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The row of the enemy formation table this layout fights.</summary>
+    public int LevelId { get; set; }
+
+    /// <summary>The track, from the start line (at the origin, heading +z) to its end.</summary>
+    public List<TrackSegmentData> Track { get; set; } = new();
+
+    public EndTriggerData End { get; set; } = new();
+
+    public ArenaData Arena { get; set; } = new();
+
+    public List<PropData> Props { get; set; } = new();
+
+    /// <summary>Caged dinosaur blocks on the track (read by the block builder).</summary>
+    public List<JsonElement> Blocks { get; set; } = new();
+
+    /// <summary>Skill gates on the track (read by the gate builder).</summary>
+    public List<JsonElement> Gates { get; set; } = new();
+
+    /// <summary>Gun buffs and debuffs on the track (read by the buff builder).</summary>
+    public List<JsonElement> Buffs { get; set; } = new();
+
+    /// <summary>Shootable slot machines on the track (read by the slot machine builder).</summary>
+    public List<JsonElement> SlotMachines { get; set; } = new();
+}

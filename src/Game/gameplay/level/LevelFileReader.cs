@@ -1,0 +1,181 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// Reads and checks a level file. A file that is not valid JSON, has a field this game does not
+/// know, or breaks a layout rule (a track that cannot be run, an end trigger in or too far before
+/// the final stretch, a prop without a place) is rejected with a message naming the file.
+/// </summary>
+public static class LevelFileReader
+{
+    /// <summary>The leader's running speed the timing rules are measured in, metres per second.</summary>
+    public const float RunSpeed = 3f;
+
+    /// <summary>No bend may fall in this many seconds of running before the end trigger.</summary>
+    public const float StraightBeforeEndSeconds = 2f;
+
+    /// <summary>The track must end within this many seconds of running after the end trigger.</summary>
+    public const float MaxTailSeconds = 2.5f;
+
+    /// <summary>The tightest turn the steering width still runs cleanly, metres.</summary>
+    public const float MinTurnRadius = 4f;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private static readonly HashSet<string> PropKinds = new(StringComparer.Ordinal) { "tree", "crystal", "arrow", "banner", "markers" };
+
+    /// <summary>Parses and checks a file; on failure <paramref name="error"/> says what is wrong, naming the file.</summary>
+    public static bool TryRead(string? text, string fileName, out LevelFile level, out string error)
+    {
+        level = new LevelFile();
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = $"Level file '{fileName}' is missing or empty.";
+            return false;
+        }
+        LevelFile? parsed;
+        try
+        {
+            parsed = JsonSerializer.Deserialize<LevelFile>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            error = $"Level file '{fileName}' is not a valid level: {e.Message}";
+            return false;
+        }
+        if (parsed == null)
+        {
+            error = $"Level file '{fileName}' holds no level.";
+            return false;
+        }
+        string? problem = Check(parsed);
+        if (problem != null)
+        {
+            error = $"Level file '{fileName}': {problem}";
+            return false;
+        }
+        level = parsed;
+        error = "";
+        return true;
+    }
+
+    /// <summary>The first rule the level breaks, or none.</summary>
+    public static string? Check(LevelFile level)
+    {
+        if (level.Track == null || level.Track.Count == 0)
+        {
+            return "the track has no segments";
+        }
+        for (int i = 0; i < level.Track.Count; i++)
+        {
+            string? bad = CheckSegment(level.Track[i]);
+            if (bad != null)
+            {
+                return $"track segment {i}: {bad}";
+            }
+        }
+        var path = new TrackPath(level.Track);
+        EndTriggerData end = level.End ?? new EndTriggerData();
+        if (!float.IsFinite(end.Before) || end.Before <= 0f || end.Before > MaxTailSeconds * RunSpeed)
+        {
+            return $"the end trigger must stand between 0 and {MaxTailSeconds * RunSpeed} m before the track end (found {end.Before})";
+        }
+        float endAt = path.Length - end.Before;
+        float straightFrom = endAt - StraightBeforeEndSeconds * RunSpeed;
+        if (straightFrom < 0f)
+        {
+            return "the track is too short for its end trigger";
+        }
+        foreach (TrackBend bend in path.Bends)
+        {
+            if (bend.End > straightFrom)
+            {
+                return $"a bend ends at {bend.End:0.#} m, inside the straight run of {StraightBeforeEndSeconds} s before the end trigger at {endAt:0.#} m";
+            }
+        }
+        ArenaData arena = level.Arena ?? new ArenaData();
+        if (!float.IsFinite(arena.Gap) || arena.Gap < 0f)
+        {
+            return $"the arena gap must be 0 or more (found {arena.Gap})";
+        }
+        foreach (int slot in arena.TutorialSlots ?? new List<int>())
+        {
+            if (slot < 0 || slot >= ArenaLayout.SlotCount)
+            {
+                return $"tutorial slot {slot} does not exist (slots 0 to {ArenaLayout.SlotCount - 1})";
+            }
+        }
+        List<PropData> props = level.Props ?? new List<PropData>();
+        for (int i = 0; i < props.Count; i++)
+        {
+            string? bad = CheckProp(props[i]);
+            if (bad != null)
+            {
+                return $"prop {i}: {bad}";
+            }
+        }
+        return null;
+    }
+
+    private static string? CheckSegment(TrackSegmentData s)
+    {
+        int kinds = (s.Straight.HasValue ? 1 : 0) + (s.Left.HasValue ? 1 : 0) + (s.Right.HasValue ? 1 : 0);
+        if (kinds != 1)
+        {
+            return "give exactly one of straight, left or right";
+        }
+        if (s.Straight is float straight)
+        {
+            return float.IsFinite(straight) && straight > 0f ? null : $"a straight must be longer than 0 (found {straight})";
+        }
+        float angle = s.Left ?? s.Right ?? 0f;
+        if (!float.IsFinite(angle) || angle <= 0f || angle > 180f)
+        {
+            return $"a turn's angle must be above 0 and at most 180 degrees (found {angle})";
+        }
+        if (!float.IsFinite(s.Radius) || s.Radius < MinTurnRadius)
+        {
+            return $"a turn's radius must be at least {MinTurnRadius} (found {s.Radius})";
+        }
+        return null;
+    }
+
+    private static string? CheckProp(PropData p)
+    {
+        if (!PropKinds.Contains(p.Kind ?? ""))
+        {
+            return $"unknown kind '{p.Kind}'";
+        }
+        bool single = p.At.HasValue;
+        bool row = p.From.HasValue || p.To.HasValue || p.Every.HasValue;
+        if (single == row)
+        {
+            return "give either at, or from, to and every";
+        }
+        if (row && (p.From is not float from || p.To is not float to || p.Every is not float every || !float.IsFinite(from) || !float.IsFinite(to) || !(every >= 1f) || to < from))
+        {
+            return "a row needs from <= to and every of at least 1";
+        }
+        if (single && !float.IsFinite(p.At!.Value))
+        {
+            return "at must be a number";
+        }
+        if (!float.IsFinite(p.Side) || !float.IsFinite(p.Height) || !float.IsFinite(p.Yaw))
+        {
+            return "side, height and yaw must be numbers";
+        }
+        if (p.Kind == "banner" && string.IsNullOrEmpty(p.Text))
+        {
+            return "a banner needs a text";
+        }
+        return null;
+    }
+}
