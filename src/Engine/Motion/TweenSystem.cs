@@ -33,6 +33,7 @@ public sealed class TweenSystem
     private int sequenceCapacity = 10;
     private int tweenCores;
     private int sequenceCores;
+    private int seedCounter;
 
     internal TweenSystem(World world)
     {
@@ -370,7 +371,18 @@ public sealed class TweenSystem
 
     internal void Warn(string message) => world.Log.Warning(message);
 
-    internal uint NextSeed() => world.Random.NextUInt();
+    /// <summary>A seed for a shake's pattern: repeatable from the world's seed, and it leaves the game's random draws alone.</summary>
+    internal uint NextSeed()
+    {
+        unchecked
+        {
+            uint x = (uint)world.Options.Seed * 0x9E3779B1u + (uint)++seedCounter * 0x85EBCA6Bu;
+            x ^= x >> 16;
+            x *= 0x7FEB352Du;
+            x ^= x >> 15;
+            return x;
+        }
+    }
 
     private void Compact()
     {

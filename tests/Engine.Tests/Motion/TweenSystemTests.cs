@@ -205,6 +205,29 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void A_looping_sequence_replays_its_callbacks_and_complete_runs_what_is_left()
+    {
+        World world = TestWorlds.Strict();
+        Transform t = world.CreateObject("m").Transform;
+        int calls = 0;
+        bool done = false;
+        Sequence s = world.Tweens.Sequence()
+            .Append(t.TweenLocalMoveX(1f, 0.5f))
+            .AppendCallback(() => calls++)
+            .SetLoops(3)
+            .OnComplete(() => done = true);
+        world.RunFrames(45, Dt); // 0.75 s: one loop and a half
+        Assert.Equal(1, calls);
+        Assert.InRange(t.LocalPosition.X, 0.1f, 0.9f);
+
+        s.Complete(); // the rest of loop two and all of loop three
+        Assert.Equal(3, calls);
+        Assert.True(done);
+        Assert.Equal(1f, t.LocalPosition.X, 4);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
     public void Yoyo_loops_go_back_and_endless_loops_keep_running()
     {
         World world = TestWorlds.Strict();
