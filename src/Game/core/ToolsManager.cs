@@ -101,7 +101,8 @@ public sealed class ToolsManager : MonoSingleton<ToolsManager>
         float w = Math.Max(1, World.Device.ScreenWidth);
         float h = Math.Max(1, World.Device.ScreenHeight);
         Vector2 size = canvas.Size;
-        return new Vector2((s.X - w * 0.5f) / w * size.X, (s.Y - h * 0.5f) / h * size.Y);
+        // Screen pixels grow downward, canvas units upward.
+        return new Vector2((s.X - w * 0.5f) / w * size.X, (h * 0.5f - s.Y) / h * size.Y);
     }
 
     /// <summary>

@@ -67,6 +67,8 @@ public class ToolsMotionTests
         Vector2 right = tools.WorldToCanvas(new Vector3(1, 0, 10), canvas);
         Assert.True(right.X > 0);
         Assert.Equal(0f, right.Y, 2);
+        Vector2 up = tools.WorldToCanvas(new Vector3(0, 1, 10), canvas);
+        Assert.True(up.Y > 0, "a point above the centre lands above the canvas centre");
     }
 
     [Fact]
