@@ -26,6 +26,8 @@ internal static class ObjectCopier
 
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
 
+    private static readonly ConcurrentDictionary<Type, object?> Prototypes = new();
+
     public static SceneObject CopyTree(World world, SceneObject original, List<Component> created)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -145,12 +147,32 @@ internal static class ObjectCopier
                     Type t = f.FieldType;
                     object? value = !t.IsValueType && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null
                         ? Activator.CreateInstance(t)
-                        : t.IsValueType ? Activator.CreateInstance(t) : null;
+                        : t.IsValueType ? FreshValue(copy.GetType(), f) : null;
                     f.SetValue(copy, value);
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A value field starts as a newly made component of the type has it (its initialiser, such
+    /// as -1 for "not registered"), not as the type's zero.
+    /// </summary>
+    private static object? FreshValue(Type componentType, FieldInfo f)
+    {
+        object? prototype = Prototypes.GetOrAdd(componentType, static t =>
+        {
+            try
+            {
+                return Activator.CreateInstance(t, nonPublic: true);
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        });
+        return prototype != null ? f.GetValue(prototype) : Activator.CreateInstance(f.FieldType);
     }
 
     private static FieldPlan[] PlanOf(Type type) => Plans.GetOrAdd(type, static t =>

@@ -56,4 +56,37 @@ public class CopyTests
         Assert.Equal(new[] { ":create", ":enable", ":create", ":enable" }, copy.GetComponent<Probe>()!.Journal);
         Assert.Equal(new[] { ":create", ":enable" }, p.Journal);
     }
+
+    [Fact]
+    public void NotCopiedFieldsStartAsANewComponentHasThem()
+    {
+        World w = TestWorlds.Strict();
+        SceneObject live = w.CreateObject("live");
+        FreshFieldProbe original = live.AddComponent<FreshFieldProbe>();
+        original.Slot = 7;
+        original.Scale = 9f;
+        original.Seen.Add(1);
+
+        FreshFieldProbe copy = w.Instantiate(live).GetComponent<FreshFieldProbe>()!;
+
+        Assert.Equal(-1, copy.Slot);
+        Assert.Equal(2.5f, copy.Scale);
+        Assert.Empty(copy.Seen);
+        Assert.NotSame(original.Seen, copy.Seen);
+    }
+
+    [Fact]
+    public void ACopiedTriggerTakesPartInPhysics()
+    {
+        World w = TestWorlds.Strict();
+        SceneObject template = w.CreateTemplate("gate");
+        template.AddComponent<BoxCollider>().IsTrigger = true;
+
+        SceneObject first = w.Instantiate(template);
+        SceneObject second = w.Instantiate(template);
+
+        Assert.True(first.GetComponent<BoxCollider>()!.IsInPhysics);
+        Assert.True(second.GetComponent<BoxCollider>()!.IsInPhysics);
+        Assert.Equal(2, w.Physics.ColliderCount);
+    }
 }
