@@ -45,6 +45,9 @@ public class TrackRunner : Singleton<TrackRunner>
     /// <summary>Raised when the grid phase opens.</summary>
     public event Action? OnGridPhaseOpened;
 
+    /// <summary>Raised when the end trigger acts in a run.</summary>
+    public event Action? OnEndTriggered;
+
     protected override void OnCreate()
     {
         if (!Register())
@@ -180,6 +183,7 @@ public class TrackRunner : Singleton<TrackRunner>
             return false;
         }
         EndTriggered = true;
+        OnEndTriggered?.Invoke();
         return true;
     }
 

@@ -1,0 +1,28 @@
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Tests.Gameplay;
+
+/// <summary>Test worlds with the game registered: strict, seeded, analytics recorded, a phone-sized screen.</summary>
+internal static class GameWorlds
+{
+    public static World Create(out RecordingAnalyticsSink events, int seed = 1)
+    {
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        world.Device.ScreenWidth = 1080;
+        world.Device.ScreenHeight = 1920;
+        events = new RecordingAnalyticsSink();
+        AnalyticsService.Sink = events;
+        GameBoot.Register(world);
+        return world;
+    }
+
+    /// <summary>A world with the game scene loaded at the given stored level index.</summary>
+    public static World GameAt(int levelIndex, out RecordingAnalyticsSink events, int seed = 1)
+    {
+        World world = Create(out events, seed);
+        world.Store.SetInt(Names.Key.LevelIndex, levelIndex);
+        world.LoadSceneNow(GameScene.BuildIndex);
+        return world;
+    }
+}
