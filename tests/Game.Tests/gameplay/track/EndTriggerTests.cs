@@ -1,0 +1,122 @@
+using System.Numerics;
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+using DinoSquad.Game.Gameplay;
+
+namespace DinoSquad.Game.Tests.Gameplay;
+
+public class EndTriggerTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>A running leader placed a metre before the end trigger of level 1.</summary>
+    private static World NearTheEnd(out TrackRunner runner, out float endAt)
+    {
+        World world = GameWorlds.GameAt(0, out _);
+        world.Step(Frame);
+        runner = TrackRunner.Instance;
+        runner.StartRun();
+        TrackSpline spline = runner.ctl!.Spline!;
+        endAt = spline.Length - 6f;
+        runner.ctl.TrackPosition = endAt - 1f;
+        return world;
+    }
+
+    private static int StepUntil(World world, Func<bool> done, int maxFrames = 600)
+    {
+        int frames = 0;
+        while (!done() && frames < maxFrames)
+        {
+            world.Step(Frame);
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void The_end_trigger_locks_steering_centres_the_leader_stops_the_gun_and_sends_the_camera_to_the_fight_view()
+    {
+        World world = NearTheEnd(out TrackRunner runner, out _);
+        RunnerPlayerMove move = RunnerPlayerMove.Instance;
+        move.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        Camera camera = move.runCamera!;
+
+        StepUntil(world, () => runner.EndTriggered);
+
+        Assert.True(move.steerLocked);
+        Assert.False(move.gun!.startShoot);
+        Assert.Equal(Names.Anim.Moving, runner.anm!.IsInTransition ? runner.anm.NextStateName : runner.anm.CurrentStateName);
+        Assert.Same(move.cameraParent, camera.Owner.Parent);
+
+        world.RunSeconds(0.5f + Frame);
+        Assert.Equal(Vector3.Zero, move.Transform.LocalPosition);
+        Assert.Null(camera.Owner.Parent);
+        Assert.True(((CapturingLogSink)world.LogSink).Contains(Names.Log.CameraDetached));
+        Vector3 left = camera.Transform.Position;
+
+        world.RunSeconds(0.45f);
+        Assert.True(Vector3.Distance(left, camera.Transform.Position) < 1e-3f, "the flight starts 1 s after the trigger");
+
+        world.RunSeconds(1.6f);
+        Assert.True(Vector3.Distance(move.targetCam!.Transform.Position, camera.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_end_trigger_acts_once_per_run_however_often_the_leader_enters_it()
+    {
+        World world = NearTheEnd(out TrackRunner runner, out float endAt);
+        int acts = 0;
+        runner.OnEndTriggered += () => acts++;
+        var counter = LevelManager.Instance.currentLevel!.GetComponentInChildren<EndTrigger>()!.Owner.AddComponent<LeaderTouchCounter>();
+
+        StepUntil(world, () => runner.EndTriggered);
+        runner.ctl!.TrackPosition = endAt - 2f;
+        world.RunSeconds(1.5f);
+
+        Assert.Equal(2, counter.Entries);
+        Assert.Equal(1, acts);
+
+        runner.ResetRun();
+        RunnerPlayerMove.Instance.steerLocked = false;
+        runner.StartRun();
+        runner.ctl.TrackPosition = endAt - 1f;
+        StepUntil(world, () => runner.EndTriggered);
+
+        Assert.Equal(3, counter.Entries);
+        Assert.Equal(2, acts);
+    }
+
+    [Fact]
+    public void The_followers_are_let_go_in_chain_order_before_they_are_told_to_walk()
+    {
+        World world = NearTheEnd(out TrackRunner runner, out _);
+        DinosaurCtr squad = DinosaurCtr.Instance;
+        var released = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject dino = world.CreateObject("Follower" + i, squad.followPointList[i % 2]);
+            squad.followList.Add(dino.AddComponent<Follow>());
+        }
+        squad.OnStopFollow += () => released.AddRange(squad.followList.Select(f => f.Owner.Parent == null ? f.Name : "attached"));
+
+        StepUntil(world, () => runner.EndTriggered);
+
+        Assert.Equal(new[] { "Follower0", "Follower1", "Follower2" }, released);
+    }
+
+    [Fact]
+    public void Bodies_not_on_the_leader_layer_are_ignored()
+    {
+        World world = GameWorlds.GameAt(0, out _);
+        SceneObject end = LevelManager.Instance.currentLevel!.GetComponentInChildren<EndTrigger>()!.Owner;
+        SceneObject stranger = world.CreateObject("Stranger");
+        stranger.Layer = GameLayers.Obstacle;
+        stranger.AddComponent<SphereCollider>();
+
+        stranger.Transform.Position = end.Transform.Position + Vector3.UnitY;
+        world.RunSeconds(0.1f);
+
+        Assert.False(TrackRunner.Instance.EndTriggered);
+        Assert.False(RunnerPlayerMove.Instance.steerLocked);
+    }
+}
