@@ -24,6 +24,8 @@ public class UILookAtCamera : Component
 
     protected override void OnFrame()
     {
+        // A level put in place while the scene is still being set up finds no camera on creation.
+        targetCamera ??= Camera.Main(World);
         if (!targetCamera.IsAlive() || self == null)
         {
             return;

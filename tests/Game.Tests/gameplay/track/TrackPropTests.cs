@@ -153,4 +153,16 @@ public class TrackPropTests
 
         Assert.Equal(5, camera.DepthTextureMode);
     }
+
+    [Fact]
+    public void The_start_banner_of_a_level_loaded_at_start_up_faces_the_run_camera()
+    {
+        World world = GameWorlds.GameAt(0, out _);
+
+        world.Step(1f / 60f);
+
+        UILookAtCamera banner = LevelManager.Instance.currentLevel!.GetComponentInChildren<UILookAtCamera>()!;
+        Assert.Same(RunnerPlayerMove.Instance.runCamera, banner.targetCamera);
+        Assert.True(Vector3.Distance(banner.targetCamera!.Transform.Forward, banner.Transform.Forward) < 1e-3f);
+    }
 }
