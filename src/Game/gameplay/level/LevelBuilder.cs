@@ -24,6 +24,9 @@ public static class LevelBuilder
     public const float RoadWidth = 5f;
     public const float TriggerWidth = RoadWidth + 4f;
 
+    /// <summary>Heading change covered by one road tile of a turn, degrees.</summary>
+    public const float RoadTileDegrees = 9f;
+
     /// <summary>Turn triggers stand this far before the bend they announce, metres.</summary>
     public const float TurnLead = 1.5f;
 
@@ -77,19 +80,22 @@ public static class LevelBuilder
         int tile = 0;
         float gap = (level.Arena ?? new ArenaData()).Gap;
         var spans = path.Spans.ToList();
-        spans.Add((path.Length, gap + 1f, false));
-        foreach (var (start, length, turn) in spans)
+        spans.Add((path.Length, gap + 1f, 0f));
+        const float kerbSide = RoadWidth / 2f + 0.1f;
+        foreach (var (start, length, radius) in spans)
         {
-            int pieces = turn ? Math.Max(1, (int)MathF.Ceiling(length)) : 1;
+            bool turn = radius != 0f;
+            int pieces = turn ? Math.Max(2, (int)MathF.Ceiling(MathF.Abs(path.TurnBetween(start, start + length)) / RoadTileDegrees)) : 1;
             float step = length / pieces;
             for (int i = 0; i < pieces; i++)
             {
                 TrackPose pose = path.PoseAt(start + step * (i + 0.5f));
-                float along = step + (turn ? 0.2f : 0.02f);
-                AddOnTrack(road, "Road", ShapeKind.Box, RoadColor, pose, 0f, -0.06f, new Vector3(RoadWidth, 0.1f, along));
+                // On a turn a tile is as long as the arc it covers at its own distance from the turn's centre.
+                float Along(float side) => turn ? step * (MathF.Abs(radius) - side * MathF.Sign(radius)) / MathF.Abs(radius) : step + 0.02f;
+                AddOnTrack(road, "Road", ShapeKind.Box, RoadColor, pose, 0f, -0.06f, new Vector3(RoadWidth, 0.1f, Along(-RoadWidth / 2f * MathF.Sign(radius)) + 0.05f));
                 Color kerb = turn && tile % 2 == 0 ? KerbRed : RoadEdgeColor;
-                AddOnTrack(road, "KerbL", ShapeKind.Box, kerb, pose, -RoadWidth / 2f - 0.1f, 0f, new Vector3(0.25f, 0.12f, along));
-                AddOnTrack(road, "KerbR", ShapeKind.Box, kerb, pose, RoadWidth / 2f + 0.1f, 0f, new Vector3(0.25f, 0.12f, along));
+                AddOnTrack(road, "KerbL", ShapeKind.Box, kerb, pose, -kerbSide, 0f, new Vector3(0.25f, 0.12f, Along(-kerbSide)));
+                AddOnTrack(road, "KerbR", ShapeKind.Box, kerb, pose, kerbSide, 0f, new Vector3(0.25f, 0.12f, Along(kerbSide)));
                 tile++;
             }
         }

@@ -58,8 +58,11 @@ public sealed class TrackPath
 
     public IReadOnlyList<TrackBend> Bends => bends;
 
-    /// <summary>The pieces of the track in order: where each starts, how long it is, and whether it turns.</summary>
-    public IEnumerable<(float Start, float Length, bool Turn)> Spans => pieces.Select(p => (p.Start, p.Length, p.Radius > 0f));
+    /// <summary>
+    /// The pieces of the track in order: where each starts, how long it is, and for a turn its
+    /// signed radius (positive turning right, negative left; 0 on a straight).
+    /// </summary>
+    public IEnumerable<(float Start, float Length, float Radius)> Spans => pieces.Select(p => (p.Start, p.Length, p.Radius * MathF.Sign(p.Angle)));
 
     /// <summary>The pose at a distance from the start; before the start and past the end the line runs straight on.</summary>
     public TrackPose PoseAt(float distance)
