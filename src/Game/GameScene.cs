@@ -1,5 +1,6 @@
 using System.Numerics;
 using DinoSquad.Engine;
+using DinoSquad.Game.Content;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
 using DinoSquad.Game.Screens;
@@ -61,7 +62,7 @@ public static class GameScene
 
         var model = new SceneObject("Leader", rig);
         MeshRenderer look = model.AddComponent<MeshRenderer>();
-        look.ModelId = "leader";
+        look.ModelId = ModelIds.Leader;
         look.Shape = ShapeKind.Capsule;
         look.SharedMaterial = new Material("Leader", ModelParts.Rgb(80, 190, 96));
         Animator animator = model.AddComponent<Animator>();

@@ -303,7 +303,7 @@ public static class LevelBuilder
         SceneObject gridLines = ModelParts.Empty(floor, Names.Node.GridLines, ArenaLayout.GridCentre + new Vector3(0f, 0.005f, 0f));
         SceneObject lines = ModelParts.Empty(gridLines, "Lines", Vector3.Zero, new Vector3(90f, 0f, 0f));
         SpriteRenderer sprite = lines.AddComponent<SpriteRenderer>();
-        sprite.SpriteId = "grid_lines";
+        sprite.SpriteId = string.Create(CultureInfo.InvariantCulture, $"grid_{ArenaLayout.SlotColumns}x{ArenaLayout.SlotRows}");
         sprite.Width = ArenaLayout.SlotColumns * ArenaLayout.SlotSpacing + 0.3f;
         sprite.Height = ArenaLayout.SlotRows * ArenaLayout.SlotSpacing + 0.3f;
         sprite.Color = new Color(1f, 1f, 1f, 0.8f);
