@@ -16,6 +16,7 @@ public sealed class Synth : IDisposable
     private const int VoicesPerClip = 4;
 
     private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> lengths = new(StringComparer.Ordinal);
     private readonly bool ownsDevice;
     private Music music;
     private unsafe byte* musicData;
@@ -97,20 +98,56 @@ public sealed class Synth : IDisposable
     /// <summary>
     /// Plays a clip on its next free voice. <paramref name="pitch"/> 1 is as made (small random
     /// variations keep repeats lively); <paramref name="pan"/> 0.5 is centred. Unknown ids and
-    /// silent mode do nothing.
+    /// silent mode do nothing and answer <see cref="SynthVoice.None"/>.
     /// </summary>
-    public void Play(string id, float volume = 1f, float pitch = 1f, float pan = 0.5f)
+    public SynthVoice Play(string id, float volume = 1f, float pitch = 1f, float pan = 0.5f)
     {
         if (disposed || !clips.TryGetValue(id, out Clip? clip))
         {
-            return;
+            return SynthVoice.None;
         }
 
-        Sound voice = clip.NextVoice();
+        int index = clip.NextIndex();
+        Sound voice = clip.Voices[index];
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(voice, Math.Clamp(pitch, 0.25f, 4f));
         Raylib.SetSoundPan(voice, Math.Clamp(pan, 0f, 1f));
         Raylib.PlaySound(voice);
+        return new SynthVoice(id, index);
+    }
+
+    /// <summary>True while the voice is sounding (false for <see cref="SynthVoice.None"/> and in silent mode).</summary>
+    public bool IsPlaying(SynthVoice voice) =>
+        !disposed && voice.ClipId is not null && clips.TryGetValue(voice.ClipId, out Clip? clip) &&
+        (uint)voice.Index < (uint)clip.Voices.Length && Raylib.IsSoundPlaying(clip.Voices[voice.Index]);
+
+    public void Stop(SynthVoice voice)
+    {
+        if (!disposed && voice.ClipId is not null && clips.TryGetValue(voice.ClipId, out Clip? clip) && (uint)voice.Index < (uint)clip.Voices.Length)
+        {
+            Raylib.StopSound(clip.Voices[voice.Index]);
+        }
+    }
+
+    public void SetVolume(SynthVoice voice, float volume)
+    {
+        if (!disposed && voice.ClipId is not null && clips.TryGetValue(voice.ClipId, out Clip? clip) && (uint)voice.Index < (uint)clip.Voices.Length)
+        {
+            Raylib.SetSoundVolume(clip.Voices[voice.Index], Math.Clamp(volume, 0f, 1f));
+        }
+    }
+
+    /// <summary>Length in seconds of a one-shot clip as synthesised (0 for an unknown id); known in silent mode too.</summary>
+    public float ClipLength(string id)
+    {
+        if (!lengths.TryGetValue(id, out float length))
+        {
+            float[]? samples = id == SoundIds.Music ? null : ClipRecipes.Render(id);
+            length = samples is null ? 0f : samples.Length / (float)Tone.SampleRate;
+            lengths[id] = length;
+        }
+
+        return length;
     }
 
     public void PlayMusic()
@@ -207,6 +244,7 @@ public sealed class Synth : IDisposable
         foreach (string id in SoundIds.Clips)
         {
             float[]? samples = ClipRecipes.Render(id);
+            lengths[id] = samples is null ? 0f : samples.Length / (float)Tone.SampleRate;
             Sound sound = samples is null ? default : ToSound(samples);
             if (!Raylib.IsSoundValid(sound))
             {
@@ -260,11 +298,11 @@ public sealed class Synth : IDisposable
 
         public Sound[] Voices { get; }
 
-        public Sound NextVoice()
+        public int NextIndex()
         {
-            Sound voice = Voices[next];
+            int index = next;
             next = (next + 1) % Voices.Length;
-            return voice;
+            return index;
         }
     }
 }

@@ -49,6 +49,12 @@ public sealed class FontCatalog : IDisposable
     /// <summary>Extra space between letters, as a fraction of the text size.</summary>
     public float LetterSpacing { get; set; } = 0.01f;
 
+    /// <summary>
+    /// Puts each line at whole units, which keeps glyph edges sharp on the screen. Turn it off when
+    /// drawing through a scaling matrix (text in the world, in world units).
+    /// </summary>
+    public bool SnapToPixels { get; set; } = true;
+
     /// <summary>Distance between line tops, as a multiple of the text size.</summary>
     public float LineHeight { get; set; } = 1.15f;
 
@@ -96,6 +102,11 @@ public sealed class FontCatalog : IDisposable
     /// <summary>Size in pixels of a (possibly multi-line) text drawn at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(string text, float size)
     {
+        if (!text.Contains('\n'))
+        {
+            return new Vector2(MeasureLine(text, size), text.Length == 0 ? 0f : size);
+        }
+
         string[] lines = text.Split('\n');
         float width = 0f;
         foreach (string line in lines)
@@ -156,7 +167,8 @@ public sealed class FontCatalog : IDisposable
             };
 
             // Whole pixels keep the glyph edges sharp.
-            var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * size * LineHeight)));
+            float lineTop = top + (i * size * LineHeight);
+            var at = SnapToPixels ? new Vector2(MathF.Round(left), MathF.Round(lineTop)) : new Vector2(left, lineTop);
             if (shadowOffset != Vector2.Zero && shadowColor.A > 0)
             {
                 float reach = MathF.Max(outlineWidth, 0f);

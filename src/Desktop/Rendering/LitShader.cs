@@ -19,6 +19,7 @@ public sealed class LitShader : IDisposable
     private Material material;
     private float lastUnlit = -1f;
     private float lastSoftEdge = -1f;
+    private float lastVertexColor = -1f;
     private bool disposed;
 
     private LitShader(Material material, ShaderQuality quality, Locations locations, string? warning)
@@ -35,6 +36,11 @@ public sealed class LitShader : IDisposable
     public string? Warning { get; }
 
     public Shader Shader => material.Shader;
+
+    /// <summary>Meshes drawn since the last <see cref="ResetDrawCount"/> (each is one draw call).</summary>
+    public int DrawCount { get; private set; }
+
+    public void ResetDrawCount() => DrawCount = 0;
 
     /// <summary>
     /// Compiles the best program the machine accepts. <paramref name="best"/> lets a caller
@@ -100,7 +106,25 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public unsafe void Draw(Mesh mesh, Matrix4x4 world, Color tint, float unlit = 0f)
     {
-        DrawInternal(mesh, world, tint, unlit, 0f);
+        DrawInternal(mesh, world, tint, unlit, 0f, false, false);
+    }
+
+    /// <summary>
+    /// As <see cref="Draw"/>, for a mesh uploaded with its own vertex colours (merged models):
+    /// each vertex's colour times the tint. Without the lighting program Raylib does this anyway.
+    /// </summary>
+    public void DrawPainted(Mesh mesh, Matrix4x4 world, Color tint, float unlit = 0f)
+    {
+        DrawInternal(mesh, world, tint, unlit, 0f, true, false);
+    }
+
+    /// <summary>
+    /// Draws only the inside faces of a mesh in a flat colour: drawn a little larger behind a
+    /// model, this is its outline.
+    /// </summary>
+    public void DrawHull(Mesh mesh, Matrix4x4 world, Color color)
+    {
+        DrawInternal(mesh, world, color, 1f, 0f, false, true);
     }
 
     /// <summary>
@@ -109,7 +133,7 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public void DrawSoftDisc(Mesh disc, Matrix4x4 world, Color tint, float softness)
     {
-        DrawInternal(disc, world, tint, 1f, Math.Clamp(softness, 0.001f, 1f));
+        DrawInternal(disc, world, tint, 1f, Math.Clamp(softness, 0.001f, 1f), false, false);
     }
 
     /// <summary>A soft dark blob on the ground under a character; draw after the ground, before see-through things.</summary>
@@ -174,7 +198,7 @@ public sealed class LitShader : IDisposable
         }
     }
 
-    private unsafe void DrawInternal(Mesh mesh, Matrix4x4 world, Color tint, float unlit, float softEdge)
+    private unsafe void DrawInternal(Mesh mesh, Matrix4x4 world, Color tint, float unlit, float softEdge, bool painted, bool insideOut)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Shader shader = material.Shader;
@@ -190,12 +214,21 @@ public sealed class LitShader : IDisposable
             lastSoftEdge = softEdge;
         }
 
+        float vertexColor = painted ? 1f : 0f;
+        if (locations.VertexColor >= 0 && vertexColor != lastVertexColor)
+        {
+            Raylib.SetShaderValue(shader, locations.VertexColor, vertexColor, ShaderUniformDataType.Float);
+            lastVertexColor = vertexColor;
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
 
-        // The game-to-Raylib mirror turns outward faces clockwise on screen.
-        Rlgl.SetCullFace(CullFront);
+        // The game-to-Raylib mirror turns outward faces clockwise on screen, so the faces to drop
+        // are the front-facing ones; an outline hull keeps exactly those instead.
+        Rlgl.SetCullFace(insideOut ? CullBack : CullFront);
         Raylib.DrawMesh(mesh, material, RenderSpace.ToRaylib(world));
         Rlgl.SetCullFace(CullBack);
+        DrawCount++;
     }
 
     private readonly record struct Locations(
@@ -207,9 +240,10 @@ public sealed class LitShader : IDisposable
         int FogColor,
         int FogRange,
         int Unlit,
-        int SoftEdge)
+        int SoftEdge,
+        int VertexColor)
     {
-        public static Locations None => new(-1, -1, -1, -1, -1, -1, -1, -1, -1);
+        public static Locations None => new(-1, -1, -1, -1, -1, -1, -1, -1, -1, -1);
 
         public static Locations Find(Shader s) => new(
             Raylib.GetShaderLocation(s, "sunDirection"),
@@ -220,7 +254,8 @@ public sealed class LitShader : IDisposable
             Raylib.GetShaderLocation(s, "fogColor"),
             Raylib.GetShaderLocation(s, "fogRange"),
             Raylib.GetShaderLocation(s, "unlit"),
-            Raylib.GetShaderLocation(s, "softEdge"));
+            Raylib.GetShaderLocation(s, "softEdge"),
+            Raylib.GetShaderLocation(s, "useVertexColor"));
 
         public unsafe bool HasMatrices(Shader s) =>
             s.Locs != null && s.Locs[(int)ShaderLocationIndex.MatrixMvp] >= 0;

@@ -8,14 +8,17 @@ public static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
@@ -28,6 +31,7 @@ public static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -38,6 +42,7 @@ public static class LitShaderSource
         uniform vec2 fogRange;
         uniform float unlit;
         uniform float softEdge;
+        uniform float useVertexColor;
         out vec4 finalColor;
         void main()
         {
@@ -51,10 +56,11 @@ public static class LitShaderSource
             vec3 halfway = normalize(toSun + toEye);
             float specular = pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
-            vec3 base = colDiffuse.rgb;
+            vec4 painted = mix(vec4(1.0), fragColor, useVertexColor);
+            vec3 base = colDiffuse.rgb * painted.rgb;
             vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * specular + skyAmbient * rim;
             vec3 color = mix(lit, base, unlit);
-            float alpha = colDiffuse.a;
+            float alpha = colDiffuse.a * painted.a;
             if (softEdge > 0.0)
             {
                 float d = length(fragTexCoord - vec2(0.5)) * 2.0;
@@ -74,24 +80,28 @@ public static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform float unlit;
         uniform float softEdge;
+        uniform float useVertexColor;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
+            vec4 painted = mix(vec4(1.0), fragColor, useVertexColor);
+            vec3 base = colDiffuse.rgb * painted.rgb;
             float diffuse = max(dot(n, normalize(-sunDirection)), 0.0);
-            vec3 lit = colDiffuse.rgb * (skyAmbient + sunColor * diffuse);
-            float alpha = colDiffuse.a;
+            vec3 lit = base * (skyAmbient + sunColor * diffuse);
+            float alpha = colDiffuse.a * painted.a;
             if (softEdge > 0.0)
             {
                 alpha *= 1.0 - smoothstep(1.0 - softEdge, 1.0, length(fragTexCoord - vec2(0.5)) * 2.0);
             }
-            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), alpha);
+            finalColor = vec4(mix(lit, base, unlit), alpha);
         }
         """;
 }

@@ -20,7 +20,13 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
 
     /// <summary>Builds one of the library shapes with its usual level of detail.</summary>
-    public static MeshData Build(MeshShape shape, bool faceted)
+    public static MeshData Build(MeshShape shape, bool faceted) => Build(shape, faceted, false);
+
+    /// <summary>
+    /// Builds a shape; <paramref name="lowDetail"/> uses fewer facets (for the many small parts of
+    /// composed models and merged scenery, where vertex counts add up on software renderers).
+    /// </summary>
+    public static MeshData Build(MeshShape shape, bool faceted, bool lowDetail)
     {
         var b = new MeshBuilder();
         switch (shape)
@@ -29,19 +35,27 @@ public sealed class MeshBuilder
                 b.AddRoundedBox(0f, 0);
                 break;
             case MeshShape.RoundedBox:
-                b.AddRoundedBox(0.12f, 2);
+                b.AddRoundedBox(lowDetail ? 0.16f : 0.12f, lowDetail ? 1 : 2);
                 break;
             case MeshShape.Sphere:
-                b.AddSphere(12, 8);
+                if (lowDetail)
+                {
+                    b.AddSphere(9, 6);
+                }
+                else
+                {
+                    b.AddSphere(12, 8);
+                }
+
                 break;
             case MeshShape.Capsule:
-                b.AddCapsule(12, 3);
+                b.AddCapsule(lowDetail ? 9 : 12, lowDetail ? 2 : 3);
                 break;
             case MeshShape.Cylinder:
-                b.AddCylinder(12);
+                b.AddCylinder(lowDetail ? 9 : 12);
                 break;
             case MeshShape.Cone:
-                b.AddCone(12);
+                b.AddCone(lowDetail ? 9 : 12);
                 break;
             case MeshShape.Plane:
                 b.AddPlane(1);

@@ -10,15 +10,27 @@ namespace DinoSquad.Desktop.Rendering;
 public sealed class MeshData
 {
     public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+        : this(positions, normals, uvs, null)
+    {
+    }
+
+    /// <summary>A triangle list with a colour per vertex (null: the library bakes grey shading in instead).</summary>
+    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Raylib_cs.Color[]? colors)
     {
         if (positions.Length != normals.Length || positions.Length != uvs.Length || positions.Length % 3 != 0)
         {
             throw new ArgumentException("Positions, normals and uvs must have the same length, a multiple of three.");
         }
 
+        if (colors is not null && colors.Length != positions.Length)
+        {
+            throw new ArgumentException("Colours must match the positions one for one.");
+        }
+
         Positions = positions;
         Normals = normals;
         Uvs = uvs;
+        Colors = colors;
     }
 
     public Vector3[] Positions { get; }
@@ -26,6 +38,9 @@ public sealed class MeshData
     public Vector3[] Normals { get; }
 
     public Vector2[] Uvs { get; }
+
+    /// <summary>Vertex colours, or null.</summary>
+    public Raylib_cs.Color[]? Colors { get; }
 
     public int VertexCount => Positions.Length;
 

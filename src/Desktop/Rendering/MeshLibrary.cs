@@ -39,13 +39,38 @@ public sealed class MeshLibrary : IDisposable
         return mesh;
     }
 
-    /// <summary>Uploads a caller-built triangle list; the library unloads it on dispose.</summary>
+    /// <summary>The grey level baked into a vertex with this normal, for drawing without the lighting program.</summary>
+    public static byte BakedGrey(Vector3 normal)
+    {
+        float light = 0.62f + (0.38f * MathF.Max(0f, Vector3.Dot(normal, BakeLight)));
+        return (byte)Math.Clamp((int)(light * 255f), 0, 255);
+    }
+
+    /// <summary>Uploads a caller-built triangle list (its own vertex colours kept when it has them); the library unloads it on dispose.</summary>
     public Mesh Upload(MeshData data)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Mesh mesh = UploadMesh(data);
         custom.Add(mesh);
         return mesh;
+    }
+
+    /// <summary>Unloads a mesh made by <see cref="Upload"/> before the library itself goes.</summary>
+    public void Release(Mesh mesh)
+    {
+        for (int i = 0; i < custom.Count; i++)
+        {
+            if (custom[i].VaoId == mesh.VaoId)
+            {
+                custom.RemoveAt(i);
+                if (!disposed && Raylib.IsWindowReady())
+                {
+                    Raylib.UnloadMesh(mesh);
+                }
+
+                return;
+            }
+        }
     }
 
     public void Dispose()
@@ -108,8 +133,17 @@ public sealed class MeshLibrary : IDisposable
             mesh.TexCoords[(i * 2) + 0] = t.X;
             mesh.TexCoords[(i * 2) + 1] = t.Y;
 
-            float light = 0.62f + (0.38f * MathF.Max(0f, Vector3.Dot(nn, BakeLight)));
-            byte grey = (byte)Math.Clamp((int)(light * 255f), 0, 255);
+            if (data.Colors is not null)
+            {
+                Color c = data.Colors[i];
+                mesh.Colors[(i * 4) + 0] = c.R;
+                mesh.Colors[(i * 4) + 1] = c.G;
+                mesh.Colors[(i * 4) + 2] = c.B;
+                mesh.Colors[(i * 4) + 3] = c.A;
+                continue;
+            }
+
+            byte grey = BakedGrey(nn);
             mesh.Colors[(i * 4) + 0] = grey;
             mesh.Colors[(i * 4) + 1] = grey;
             mesh.Colors[(i * 4) + 2] = grey;

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using DinoSquad.Desktop.Audio;
+using DinoSquad.Desktop.Rendering;
+using DinoSquad.Engine;
+using DinoSquad.Game;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace DinoSquad.Desktop.Hosting;
+
+/// <summary>
+/// The desktop game: opens the window, runs the world's frames on the real clock (or, for a run
+/// of a fixed number of frames, on an exact 1/60 s step so it repeats), feeds the mouse and keys
+/// in, plays the sound, draws, and on close saves the store and exits 0.
+/// </summary>
+public sealed class GameHost
+{
+    public const string NoDisplayMessage = "no display: run under Xvfb or on a desktop";
+
+    /// <summary>The longest frame step the world is given, so a stall does not make things tunnel.</summary>
+    public const float MaxFrameStep = 0.1f;
+
+    private const float FixedStep = 1f / 60f;
+
+    private readonly HostOptions options;
+    private readonly ConsoleLogSink sink = new();
+
+    public GameHost(HostOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Runs the game; answers the process exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayProbe.CanOpenWindow(out string reason))
+        {
+            Console.Error.WriteLine($"{NoDisplayMessage} ({reason})");
+            return 1;
+        }
+
+        var log = new Logger(sink);
+        string dataDir = DataFolder.Resolve(options.DataDir, GameInfo.Title, Environment.GetEnvironmentVariable);
+        var store = new FileStore(dataDir, log);
+        var world = new World(new WorldOptions { Seed = options.Seed, Store = store, LogSink = sink });
+        world.Device.DataFolder = dataDir;
+        world.Device.IsDevelopmentBuild = options.Dev;
+        world.Device.OperatingSystem = Environment.OSVersion.ToString();
+
+        OpenWindow();
+        string gpu = GpuInfo.RendererName();
+        bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
+        using var renderer = new FrameRenderer(world.Log, supersample);
+        using Synth synth = Synth.Start();
+        if (synth.IsSilent || synth.Warning is not null)
+        {
+            world.Log.Warning($"Sound: {synth.Warning}");
+        }
+
+        world.Audio.Backend = new SynthSoundBackend(synth, world.Log);
+        UpdateScreenSize(world);
+        world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
+
+        if (!LoadScript(world))
+        {
+            CloseWindow(renderer, synth);
+            return 2;
+        }
+
+        string scene = SceneChooser.Start(world, options.Showcase);
+        world.Log.Info($"Scene: {scene}");
+
+        FrameStats? bench = options.Bench ? new FrameStats() : null;
+        var input = new WindowInput();
+        var clock = Stopwatch.StartNew();
+        var frameTimer = new Stopwatch();
+        bool overlay = options.Dev;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            frameTimer.Restart();
+            float step = options.IsFixedLength ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
+            if (frame == 0 && !options.IsFixedLength)
+            {
+                step = FixedStep;
+            }
+
+            UpdateScreenSize(world);
+            input.Poll(world.Input);
+            if (options.Dev && Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay = !overlay;
+            }
+
+            double before = frameTimer.Elapsed.TotalMilliseconds;
+            world.Step(step);
+            double stepped = frameTimer.Elapsed.TotalMilliseconds;
+            frame++;
+            bool last = options.Frames is int n && frame >= n;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world, clock) : null);
+            if (last && options.ScreenshotPath is not null)
+            {
+                if (ScreenCapture.Save(options.ScreenshotPath))
+                {
+                    world.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
+                }
+                else
+                {
+                    world.Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
+                }
+            }
+
+            double drawn = frameTimer.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        world.Shutdown();
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Summary(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+
+        renderer.Dispose();
+        CloseWindow(renderer, synth);
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // A benchmark measures the work of a frame, so it does not wait for the next one.
+        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+    }
+
+    private static void CloseWindow(FrameRenderer renderer, Synth synth)
+    {
+        renderer.Dispose();
+        synth.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void UpdateScreenSize(World world)
+    {
+        world.Device.ScreenWidth = Math.Max(Raylib.GetScreenWidth(), 1);
+        world.Device.ScreenHeight = Math.Max(Raylib.GetScreenHeight(), 1);
+    }
+
+    private bool LoadScript(World world)
+    {
+        if (options.InputPath is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            string text = File.ReadAllText(options.InputPath);
+            ScriptedInput script = ScriptedInput.Parse(text, world.Log);
+            world.Input.Play(script);
+            world.Log.Info($"Playing {script.Events.Count} input events from {options.InputPath}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot read the input file '{options.InputPath}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static void DrawOverlay(FrameRenderer renderer, World world, Stopwatch clock)
+    {
+        string text = $"{Raylib.GetFPS()} fps  {renderer.LastDrawCalls} draws  {renderer.LastItems} meshes  {renderer.LastMerged} merged  t {world.Time.Time:0.0}s";
+        var box = new Rectangle(8, 8, renderer.Font.Measure(text, 16).X + 16, 26);
+        Raylib.DrawRectangleRounded(box, 0.4f, 6, new Color(0, 0, 0, 150));
+        renderer.Font.Draw(text, new System.Numerics.Vector2(16, 13), 16, Color.White);
+        _ = clock;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using DinoSquad.Desktop.Models;
+using DinoSquad.Desktop.Ui;
+using DinoSquad.Desktop.World3D;
+using DinoSquad.Engine;
+using Raylib_cs;
+using Camera = DinoSquad.Engine.Camera;
+using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
+using Transform = DinoSquad.Engine.Transform;
+
+namespace DinoSquad.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world: the sky, the 3D world through the main camera, then the
+/// screen-space canvases in their order, and the development overlay. Owns every GPU resource the
+/// drawing needs; dispose it before the window closes.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly MeshLibrary meshes = new();
+    private readonly LitShader shader;
+    private readonly FontCatalog font;
+    private readonly Supersampler supersampler;
+    private readonly Texture2D glow;
+    private readonly WorldRenderer worldRenderer;
+    private readonly UiPainter painter;
+    private readonly DrawStats stats = new();
+    private bool disposed;
+
+    public FrameRenderer(Logger log, bool supersample)
+    {
+        shader = LitShader.Load();
+        if (shader.Warning is not null)
+        {
+            log.Warning($"Lighting: {shader.Warning}");
+        }
+
+        font = FontCatalog.Load(96);
+        if (font.Warning is not null)
+        {
+            log.Warning($"Font: {font.Warning}");
+        }
+
+        supersampler = new Supersampler(supersample ? 2 : 1);
+        Image image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        glow = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(glow, TextureFilter.Bilinear);
+
+        var sprites = new SpriteCatalog();
+        painter = new UiPainter(font, sprites, stats, glow);
+        var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+        worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats);
+    }
+
+    public FontCatalog Font => font;
+
+    public ShaderQuality Quality => shader.Quality;
+
+    public int SupersampleFactor => supersampler.Factor;
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Renderers drawn one by one in the last frame.</summary>
+    public int LastItems => worldRenderer.ItemCount;
+
+    /// <summary>Still shapes drawn through merged meshes in the last frame.</summary>
+    public int LastMerged => worldRenderer.MergedCount;
+
+    /// <summary>
+    /// Draws the world into the back buffer (call between BeginDrawing and EndDrawing).
+    /// <paramref name="overlay"/>, when given, is drawn last in screen pixels.
+    /// </summary>
+    public void Draw(World world, Action? overlay = null)
+    {
+        stats.BeginFrame();
+        shader.ResetDrawCount();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Camera? camera = Camera.Main(world);
+        SkyLook sky = SkyLook.For(camera, RenderSettings.Of(world));
+
+        supersampler.Begin(sky.Horizon);
+        stats.Texture(0);
+        if (!sky.Flat)
+        {
+            SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
+        }
+
+        if (camera is not null)
+        {
+            Draw3D(world, camera, sky, width / (float)Math.Max(height, 1));
+        }
+
+        DrawScreenCanvases(world, width, height);
+        overlay?.Invoke();
+        supersampler.End();
+        Rlgl.DrawRenderBatchActive();
+        LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        supersampler.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+        font.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.UnloadTexture(glow);
+        }
+    }
+
+    private void Draw3D(World world, Camera camera, SkyLook sky, float aspect)
+    {
+        Transform t = camera.Transform;
+        Vector3 position = t.Position;
+        Camera3D view = RenderSpace.Camera(position, position + t.Forward, camera.FieldOfView, t.Up);
+        if (camera.Orthographic)
+        {
+            view.Projection = CameraProjection.Orthographic;
+            view.FovY = camera.OrthographicSize * 2f;
+        }
+
+        worldRenderer.Collect(world, camera, aspect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 1f));
+        supersampler.Begin3D(view);
+        LightSettings light = LightSettings.Default with
+        {
+            FogColor = sky.Horizon,
+            FogStart = MathF.Min(45f, camera.FarClip * 0.5f),
+            FogEnd = MathF.Min(140f, camera.FarClip),
+        };
+        shader.Apply(light, position);
+        worldRenderer.Draw(world.Time.Time);
+        supersampler.End3D();
+        stats.Break();
+    }
+
+    private void DrawScreenCanvases(World world, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+            {
+                continue;
+            }
+
+            // Canvas space (centre origin, y up, canvas units) to screen pixels, from three points.
+            Vector2 o = canvas.CanvasToScreenPoint(Vector2.Zero);
+            Vector2 x = canvas.CanvasToScreenPoint(Vector2.UnitX) - o;
+            Vector2 y = canvas.CanvasToScreenPoint(Vector2.UnitY) - o;
+            var toScreen = new Matrix4x4(
+                x.X, x.Y, 0f, 0f,
+                y.X, y.Y, 0f, 0f,
+                0f, 0f, 1f, 0f,
+                o.X, o.Y, 0f, 1f);
+            painter.DrawCanvas(world, canvas, toScreen);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+using DinoSquad.Desktop.Rendering;
+using DinoSquad.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = DinoSquad.Engine.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace DinoSquad.Desktop.Ui;
+
+/// <summary>
+/// Draws a canvas's graphics in draw order: images (plain, rounded panels, buttons, circles,
+/// rings, glows, icons, grid lines; with horizontal, vertical and radial fills), texts in the UI
+/// font with their outlines, and custom meshes. Each graphic is drawn in its own rectangle's space
+/// through a matrix, so moved, turned and scaled graphics (a punch, a spin) draw right, on the
+/// screen or on a panel in the world alike.
+/// </summary>
+public sealed class UiPainter
+{
+    private readonly FontCatalog font;
+    private readonly SpriteCatalog sprites;
+    private readonly DrawStats stats;
+    private readonly Texture2D glow;
+    private readonly List<UiDrawItem> items = new();
+    private readonly List<Vector2> fill = new();
+
+    public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
+    {
+        this.font = font;
+        this.sprites = sprites;
+        this.stats = stats;
+        this.glow = glow;
+    }
+
+    /// <summary>
+    /// Draws every graphic of a root canvas. <paramref name="worldToTarget"/> takes the items'
+    /// world space (canvas space for a screen-space canvas) to where they are drawn: screen
+    /// pixels, or the 3D view's space for a world-space canvas.
+    /// </summary>
+    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget)
+    {
+        world.Ui.CollectDrawItems(canvas, items);
+        foreach (UiDrawItem item in items)
+        {
+            Engine.Color color = item.Color;
+            Graphic g = item.Graphic;
+            if (color.A <= 0.002f && g is not MeshGraphic)
+            {
+                continue;
+            }
+
+            // Draw space: the rectangle's local space with y pointing down, as 2D drawing expects.
+            Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * item.LocalToWorld * worldToTarget;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+            try
+            {
+                switch (g)
+                {
+                    case Text text:
+                        DrawText(text, item.Rect, color);
+                        break;
+                    case Image image:
+                        DrawImage(image, color);
+                        break;
+                    case MeshGraphic mesh:
+                        DrawMesh(mesh, item.Multiplier);
+                        break;
+                }
+            }
+            finally
+            {
+                Rlgl.PopMatrix();
+            }
+        }
+
+        items.Clear();
+    }
+
+    /// <summary>A local rectangle (y up) as a draw-space rectangle (y down).</summary>
+    public static Rectangle ToDraw(Rect r) => new(r.X, -r.YMax, r.Width, r.Height);
+
+    private void DrawImage(Image image, Engine.Color engineColor)
+    {
+        Color color = ColorConvert.ToRaylib(engineColor);
+        SpriteLook look = sprites.Get(image.Sprite);
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Horizontal:
+            case ImageFillMethod.Vertical:
+                if (image.FillAmount <= 0f)
+                {
+                    return;
+                }
+
+                if (look.Kind is SpriteKind.Plain or SpriteKind.Panel or SpriteKind.Button)
+                {
+                    DrawLook(look, ToDraw(image.FilledRect), color, ToDraw(image.DrawRect));
+                    return;
+                }
+
+                break;
+            case ImageFillMethod.Radial360:
+                DrawRadial(image, look, color);
+                return;
+        }
+
+        DrawLook(look, ToDraw(image.DrawRect), color, ToDraw(image.DrawRect));
+    }
+
+    /// <summary>Draws a sprite look in a draw-space rectangle; <paramref name="whole"/> is the unfilled rectangle (for corner sizes).</summary>
+    public void DrawLook(SpriteLook look, Rectangle r, Color color, Rectangle whole)
+    {
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        float shorter = MathF.Min(whole.Width, whole.Height);
+        stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+        switch (look.Kind)
+        {
+            case SpriteKind.Plain:
+                Raylib.DrawRectangleRec(r, color);
+                break;
+            case SpriteKind.Panel:
+                UiShapes.RoundedRect(r, MathF.Min(shorter * 0.2f, 40f), color);
+                break;
+            case SpriteKind.Button:
+            {
+                float radius = MathF.Min(shorter * 0.3f, 48f);
+                float lip = MathF.Max(shorter * 0.08f, 3f);
+                UiShapes.RoundedRect(r, radius, UiShapes.Shade(color, 0.68f));
+                var face = new Rectangle(r.X, r.Y, r.Width, MathF.Max(r.Height - lip, 1f));
+                UiShapes.RoundedRect(face, radius, color);
+                var shine = new Rectangle(face.X + (radius * 0.5f), face.Y + (face.Height * 0.1f), MathF.Max(face.Width - radius, 1f), face.Height * 0.28f);
+                UiShapes.RoundedRect(shine, shine.Height * 0.5f, UiShapes.Fade(new Color(255, 255, 255, 255), 0.22f * (color.A / 255f)));
+                break;
+            }
+
+            case SpriteKind.Circle:
+                DrawEllipse(r, color);
+                break;
+            case SpriteKind.Ring:
+            {
+                Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+                float outer = MathF.Min(r.Width, r.Height) / 2f;
+                Raylib.DrawRing(c, outer * 0.8f, outer, 0f, 360f, Segments(outer), color);
+                break;
+            }
+
+            case SpriteKind.Glow:
+                Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, glow.Height), r, Vector2.Zero, 0f, color);
+                break;
+            case SpriteKind.Icon:
+                Icons.Draw(look.Icon, r, color);
+                break;
+            case SpriteKind.GridLines:
+                DrawGrid(r, look.Columns, look.Rows, color);
+                break;
+        }
+    }
+
+    private static void DrawEllipse(Rectangle r, Color color)
+    {
+        Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        float rx = r.Width / 2f;
+        float ry = r.Height / 2f;
+        if (MathF.Abs(rx - ry) < 0.5f)
+        {
+            Raylib.DrawCircleSector(c, rx, 0f, 360f, Segments(rx), color);
+            return;
+        }
+
+        // An ellipse as a fan; drawing goes through the current matrix, so any size works.
+        int n = Segments(MathF.Max(rx, ry));
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = MathF.Tau * i / n;
+            float a1 = MathF.Tau * (i + 1) / n;
+            Raylib.DrawTriangle(c, c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), color);
+        }
+    }
+
+    private static void DrawGrid(Rectangle r, int columns, int rows, Color color)
+    {
+        columns = Math.Max(columns, 1);
+        rows = Math.Max(rows, 1);
+        float cw = r.Width / columns;
+        float rh = r.Height / rows;
+        float t = MathF.Max(MathF.Min(cw, rh) * 0.035f, 0.01f);
+        for (int i = 0; i <= columns; i++)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X + (i * cw) - (t / 2f), r.Y - (t / 2f), t, r.Height + t), color);
+        }
+
+        for (int j = 0; j <= rows; j++)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X - (t / 2f), r.Y + (j * rh) - (t / 2f), r.Width + t, t), color);
+        }
+    }
+
+    private void DrawRadial(Image image, SpriteLook look, Color color)
+    {
+        float amount = image.FillAmount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        Rectangle r = ToDraw(image.DrawRect);
+        if (look.Kind is SpriteKind.Circle or SpriteKind.Ring or SpriteKind.Glow or SpriteKind.Icon)
+        {
+            // Angles on the screen run clockwise from three o'clock; the origin names an edge's middle.
+            float start = image.FillOrigin switch
+            {
+                ImageFillOrigin.Right => 0f,
+                ImageFillOrigin.Bottom => 90f,
+                ImageFillOrigin.Left => 180f,
+                _ => 270f,
+            };
+            float sweep = 360f * amount * (image.FillClockwise ? 1f : -1f);
+            Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+            float outer = MathF.Min(r.Width, r.Height) / 2f;
+            stats.Texture(0);
+            if (look.Kind == SpriteKind.Ring)
+            {
+                Raylib.DrawRing(c, outer * 0.8f, outer, start, start + sweep, Segments(outer), color);
+            }
+            else
+            {
+                Raylib.DrawCircleSector(c, outer, start, start + sweep, Segments(outer), color);
+            }
+
+            return;
+        }
+
+        image.GetFillPolygon(fill);
+        if (fill.Count < 3)
+        {
+            return;
+        }
+
+        stats.Texture(0);
+        for (int i = 1; i + 1 < fill.Count; i++)
+        {
+            Raylib.DrawTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
+        }
+    }
+
+    private void DrawText(Text text, Rect rect, Engine.Color engineColor)
+    {
+        string content = text.Content;
+        if (content.Length == 0)
+        {
+            return;
+        }
+
+        Rectangle r = ToDraw(rect);
+        float size = text.FontSize;
+        Vector2 measured = font.Measure(content, size);
+        if (r.Width > 1f && measured.X > r.Width)
+        {
+            // Shrink to fit the box, as far as half the asked size.
+            size = MathF.Max(size * r.Width / measured.X, text.FontSize * 0.5f);
+        }
+
+        (TextAlign align, float x) = text.Alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => (TextAlign.Left, r.X),
+            TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => (TextAlign.Right, r.X + r.Width),
+            _ => (TextAlign.Centre, r.X + (r.Width / 2f)),
+        };
+        (TextBaseline baseline, float y) = text.Alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => (TextBaseline.Top, r.Y),
+            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => (TextBaseline.Bottom, r.Y + r.Height),
+            _ => (TextBaseline.Middle, r.Y + (r.Height / 2f) + (size * 0.04f)),
+        };
+
+        Color color = ColorConvert.ToRaylib(engineColor);
+        Color outline = text.HasOutline ? ColorConvert.ToRaylib(Graphic.Multiply(text.OutlineColor, new Engine.Color(1f, 1f, 1f, engineColor.A))) : default;
+        stats.Texture(font.Font.Texture.Id);
+        font.Draw(content, new Vector2(x, y), size, color, align, baseline, text.HasOutline ? text.OutlineWidth : 0f, outline);
+    }
+
+    private void DrawMesh(MeshGraphic graphic, Engine.Color multiplier)
+    {
+        UiMeshBuilder mesh = graphic.GetMesh();
+        IReadOnlyList<int> indices = mesh.Indices;
+        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
+        if (indices.Count < 3)
+        {
+            return;
+        }
+
+        stats.Texture(0);
+        Rlgl.CheckRenderBatchLimit(indices.Count);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                UiVertex v = vertices[indices[i + k]];
+                Color c = ColorConvert.ToRaylib(Graphic.Multiply(v.Color, multiplier));
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex2f(v.Position.X, -v.Position.Y);
+            }
+        }
+
+        Rlgl.End();
+    }
+
+    private static Vector2 Flip(Vector2 p) => new(p.X, -p.Y);
+
+    private static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(MathF.Max(radius, 1f)) * 4f), 16, 64);
+}

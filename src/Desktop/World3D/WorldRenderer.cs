@@ -1,0 +1,547 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DinoSquad.Desktop.Models;
+using DinoSquad.Desktop.Rendering;
+using DinoSquad.Desktop.Ui;
+using DinoSquad.Engine;
+using Raylib_cs;
+using Camera = DinoSquad.Engine.Camera;
+using Color = Raylib_cs.Color;
+using Transform = DinoSquad.Engine.Transform;
+
+namespace DinoSquad.Desktop.World3D;
+
+/// <summary>
+/// Draws the loaded scenes' 3D content through the main camera: shapes and posed composed
+/// models (outlines first, solid things, soft shadows, then see-through things far to near),
+/// sprites, trails, particles, world labels and world-space canvases. The per-frame path reuses
+/// its lists and allocates nothing in steady state.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private const float Deg = MathF.PI / 180f;
+
+    private readonly MeshLibrary meshes;
+    private readonly LitShader shader;
+    private readonly GpuModelCache models;
+    private readonly EffectsBatch effects;
+    private readonly UiPainter painter;
+    private readonly SpriteCatalog sprites;
+    private readonly FontCatalog font;
+    private readonly DrawStats stats;
+    private readonly List<MeshItem> opaque = new();
+    private readonly List<MeshItem> transparent = new();
+    private readonly List<(Vector3 At, float Diameter, float Opacity)> shadows = new();
+    private readonly List<SpriteRenderer> spriteList = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<WorldLabel> labels = new();
+    private readonly List<(ParticleField Field, Engine.Color Color)> liveFields = new();
+    private readonly Dictionary<ParticleEmitter, ParticleField> fields = new();
+    private readonly List<ParticleEmitter> staleFields = new();
+    private readonly Comparison<MeshItem> farToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private readonly StaticBatcher batcher;
+    private readonly Func<Vector3, float, bool> inView;
+
+    private World world = null!;
+    private Camera camera = null!;
+    private Vector3 eye;
+    private Vector3 forward;
+    private Vector3 rightAxis;
+    private Vector3 upAxis;
+    private float tanHalfY;
+    private float aspect;
+    private float far;
+    private bool outlinesOn;
+    private long frame;
+
+    public WorldRenderer(MeshLibrary meshes, LitShader shader, GpuModelCache models, EffectsBatch effects, UiPainter painter, SpriteCatalog sprites, FontCatalog font, DrawStats stats)
+    {
+        this.meshes = meshes;
+        this.shader = shader;
+        this.models = models;
+        this.effects = effects;
+        this.painter = painter;
+        this.sprites = sprites;
+        this.font = font;
+        this.stats = stats;
+        batcher = new StaticBatcher(meshes);
+        inView = InView;
+    }
+
+    /// <summary>Renderers drawn one by one in the last frame.</summary>
+    public int ItemCount { get; private set; }
+
+    /// <summary>Still shapes drawn through merged meshes.</summary>
+    public int MergedCount => batcher.MergedCount;
+
+    /// <summary>Gathers what the camera sees; call before <see cref="Draw"/>.</summary>
+    public void Collect(World w, Camera cam, float screenAspect)
+    {
+        world = w;
+        camera = cam;
+        frame++;
+        Transform t = cam.Transform;
+        eye = t.Position;
+        forward = t.Forward;
+        rightAxis = t.Right;
+        upAxis = t.Up;
+        aspect = screenAspect;
+        tanHalfY = cam.Orthographic ? 0f : MathF.Tan(cam.FieldOfView * 0.5f * Deg);
+        far = cam.FarClip;
+        outlinesOn = cam.Owner.GetComponent<OutlineEffect>() is { IsOn: true };
+        opaque.Clear();
+        transparent.Clear();
+        shadows.Clear();
+        spriteList.Clear();
+        trails.Clear();
+        labels.Clear();
+        liveFields.Clear();
+        batcher.BeginCollect(frame);
+        foreach (Scene scene in w.LoadedScenes)
+        {
+            IReadOnlyList<SceneObject> roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                Walk(roots[i], null);
+            }
+        }
+
+        batcher.EndCollect(frame);
+        DropStaleFields();
+        transparent.Sort(farToNear);
+        ItemCount = opaque.Count + transparent.Count;
+    }
+
+    /// <summary>Draws the collected 3D content; call between BeginMode3D and EndMode3D.</summary>
+    public void Draw(float time)
+    {
+        effects.SetCamera(eye, rightAxis, upAxis);
+
+        // Outlines: the highlighted model's inside faces, a little larger, in the flashing colour.
+        if (outlinesOn)
+        {
+            foreach (MeshItem item in opaque)
+            {
+                if (item.Outline is { } o && o.Mode != OutlineMode.Off && o.IsActiveAndEnabled)
+                {
+                    DrawHull(item, ColorConvert.ToRaylib(o.ColorAt(time)));
+                }
+            }
+        }
+
+        batcher.Draw(shader, inView);
+        foreach (MeshItem item in opaque)
+        {
+            DrawItem(item, transparentPass: false);
+        }
+
+        Flush();
+        if (shadows.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            effects.BeginSoft();
+            foreach ((Vector3 at, float diameter, float opacity) in shadows)
+            {
+                effects.Shadow(at, diameter, opacity);
+            }
+
+            effects.EndSoft();
+            Flush();
+            Rlgl.EnableDepthMask();
+        }
+
+        foreach (MeshItem item in transparent)
+        {
+            DrawItem(item, transparentPass: true);
+        }
+
+        Flush();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (SpriteRenderer sprite in spriteList)
+        {
+            DrawSprite(sprite);
+        }
+
+        foreach (TrailRenderer trail in trails)
+        {
+            effects.Trail(trail, trail.Transform.Position, world.Time.Time);
+        }
+
+        if (liveFields.Count > 0)
+        {
+            effects.BeginSoft();
+            foreach ((ParticleField field, Engine.Color color) in liveFields)
+            {
+                effects.Particles(field, color);
+            }
+
+            effects.EndSoft();
+        }
+
+        Flush();
+
+        // Labels and world-space panels (life bars) stay readable over what stands in front.
+        Rlgl.DisableDepthTest();
+        font.SnapToPixels = false;
+        foreach (WorldLabel label in labels)
+        {
+            DrawLabel(label);
+        }
+
+        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        {
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
+            {
+                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ);
+            }
+        }
+
+        Flush();
+        font.SnapToPixels = true;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        stats.Break();
+    }
+
+    private void Walk(SceneObject o, OutlineHighlight? outline)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is OutlineHighlight h && h.Enabled)
+            {
+                outline = h;
+            }
+        }
+
+        int layerBit = 1 << Math.Clamp(o.Layer, 0, 31);
+        bool seen = (camera.CullingMask & layerBit) != 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.Enabled || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case MeshRenderer r when seen:
+                    AddRenderer(r, outline);
+                    break;
+                case ParticleEmitter e when seen && e.IsPlaying:
+                    AddEmitter(e);
+                    break;
+                case TrailRenderer tr when seen && tr.PointCount > 0:
+                    trails.Add(tr);
+                    break;
+                case SpriteRenderer s when seen && s.Color.A > 0.002f:
+                    spriteList.Add(s);
+                    break;
+                case WorldLabel l when seen && l.Text.Length > 0 && l.Color.A > 0.002f:
+                    labels.Add(l);
+                    break;
+            }
+        }
+
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], outline);
+        }
+    }
+
+    private void AddRenderer(MeshRenderer r, OutlineHighlight? outline)
+    {
+        Engine.Color color = r.SharedMaterial.Color;
+        if (color.A <= 0.002f)
+        {
+            return;
+        }
+
+        Matrix4x4 world = r.Transform.LocalToWorld;
+        Vector3 position = world.Translation;
+        float scale = MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()), new Vector3(world.M31, world.M32, world.M33).Length());
+        GpuModel? model = r.ModelId.Length > 0 ? models.Get(r.ModelId, this.world.Log) : null;
+        var item = new MeshItem
+        {
+            Renderer = r,
+            World = world,
+            Model = model,
+            Tint = ColorConvert.ToRaylib(color),
+            Tinted = !ColorConvert.IsWhite(color),
+            Group = -1,
+            Outline = outline,
+        };
+
+        if (model is not null)
+        {
+            ModelDefinition def = model.Definition;
+            Vector3 centre = Vector3.Transform(new Vector3(0f, def.Height * 0.5f, 0f), world);
+            if (!InView(centre, def.Height * scale))
+            {
+                return;
+            }
+
+            item.Depth = Vector3.Dot(centre - eye, forward);
+            item.Pose = PoseFor(r, def);
+            if (r.CastShadows && def.ShadowDiameter > 0f)
+            {
+                shadows.Add((position + new Vector3(0f, 0.02f, 0f), def.ShadowDiameter * scale, 0.38f));
+            }
+
+            bool seeThrough = color.A < 0.999f;
+            if (seeThrough)
+            {
+                transparent.Add(item);
+                return;
+            }
+
+            opaque.Add(item);
+            if (def.HasTransparentParts)
+            {
+                for (int g = 0; g < model.Groups.Count; g++)
+                {
+                    if (model.Groups[g].Transparent)
+                    {
+                        MeshItem part = item;
+                        part.Group = g;
+                        transparent.Add(part);
+                    }
+                }
+            }
+
+            return;
+        }
+
+        MeshShape? shape = ShapeMapping.ToMesh(r.Shape);
+        if (shape is null)
+        {
+            return;
+        }
+
+        if (!InView(position, scale * 0.9f))
+        {
+            return;
+        }
+
+        item.Shape = shape.Value;
+        item.Depth = Vector3.Dot(position - eye, forward);
+        if (r.CastShadows && shape is not (MeshShape.Plane or MeshShape.Disc))
+        {
+            // Only shapes standing on the ground get a blob under them.
+            float bottom = position.Y - (ShapeMapping.HalfHeight(shape.Value) * new Vector3(world.M21, world.M22, world.M23).Length());
+            if (bottom is > -0.2f and < 0.3f)
+            {
+                float across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+                shadows.Add((new Vector3(position.X, bottom + 0.02f, position.Z), across * 1.4f, 0.3f));
+            }
+        }
+
+        if (color.A < 0.999f)
+        {
+            transparent.Add(item);
+        }
+        else if (outline is not null || !batcher.Offer(r, world, shape.Value, item.Tint, frame))
+        {
+            opaque.Add(item);
+        }
+    }
+
+    private PoseFrame PoseFor(MeshRenderer r, ModelDefinition def)
+    {
+        float time = world.Time.Time;
+        float seed = (RuntimeHelpers.GetHashCode(r) % 997) / 997f;
+        if (!def.IsAnimated)
+        {
+            return PoseSolver.Evaluate(PoseKind.Idle, 0f, time, seed) with { Lift = Vector3.Zero, Head = 0f, Tail = 0f, ArmLeft = 0f, ArmRight = 0f };
+        }
+
+        Animator? animator = r.Owner.GetComponentInParent<Animator>();
+        if (animator is null || !animator.Enabled)
+        {
+            return PoseSolver.Evaluate(PoseKind.Idle, 0f, time, seed);
+        }
+
+        PoseKind kind = PoseSolver.Classify(animator.CurrentStateName, animator.CurrentClipName);
+        if (!animator.IsInTransition)
+        {
+            return PoseSolver.Evaluate(kind, animator.NormalizedTime, time, seed);
+        }
+
+        AnimatorStateInfo next = animator.GetNextStateInfo();
+        PoseKind nextKind = PoseSolver.Classify(next.Name, next.ClipName);
+        return PoseSolver.Evaluate(kind, animator.NormalizedTime, nextKind, next.NormalizedTime, animator.TransitionWeight, time, seed);
+    }
+
+    private void AddEmitter(ParticleEmitter e)
+    {
+        if (!fields.TryGetValue(e, out ParticleField? field))
+        {
+            field = new ParticleField((uint)(RuntimeHelpers.GetHashCode(e) | 1));
+            fields[e] = field;
+        }
+
+        field.LastFrame = frame;
+        field.Update(e, e.Transform.Position, e.Transform.Rotation);
+        if (field.Particles.Count > 0)
+        {
+            liveFields.Add((field, e.StartColor));
+        }
+    }
+
+    private void DropStaleFields()
+    {
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+
+        staleFields.Clear();
+        foreach ((ParticleEmitter e, ParticleField f) in fields)
+        {
+            if (frame - f.LastFrame > 30 || e.IsDestroyed)
+            {
+                staleFields.Add(e);
+            }
+        }
+
+        foreach (ParticleEmitter e in staleFields)
+        {
+            fields.Remove(e);
+        }
+    }
+
+    /// <summary>Whether a sphere could be on the screen (a loose test: behind, past the far plane or well outside the sides).</summary>
+    private bool InView(Vector3 centre, float radius)
+    {
+        Vector3 d = centre - eye;
+        float z = Vector3.Dot(d, forward);
+        if (z < -radius || z > far + radius)
+        {
+            return false;
+        }
+
+        if (camera.Orthographic)
+        {
+            return true;
+        }
+
+        float margin = (radius * 1.6f) + 0.5f;
+        float x = MathF.Abs(Vector3.Dot(d, rightAxis));
+        float y = MathF.Abs(Vector3.Dot(d, upAxis));
+        float halfY = MathF.Max(z, 0f) * tanHalfY;
+        return x <= (halfY * aspect) + margin && y <= halfY + margin;
+    }
+
+    private void DrawItem(in MeshItem item, bool transparentPass)
+    {
+        if (item.Model is null)
+        {
+            shader.Draw(meshes.Get(item.Shape), item.World, item.Tint);
+            return;
+        }
+
+        GpuModel model = item.Model;
+        Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, model.Definition.Height * 0.2f);
+        byte alpha = item.Tint.A;
+        if (item.Group >= 0)
+        {
+            DrawGroup(model.Groups[item.Group], item, body, alpha);
+            return;
+        }
+
+        for (int g = 0; g < model.Groups.Count; g++)
+        {
+            GpuModel.Group group = model.Groups[g];
+            if (group.Transparent && !transparentPass && alpha == 255)
+            {
+                continue;
+            }
+
+            DrawGroup(group, item, body, alpha);
+        }
+    }
+
+    private void DrawGroup(GpuModel.Group group, in MeshItem item, in Matrix4x4 body, byte alpha)
+    {
+        Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * item.World;
+        if (item.Tinted && group.ShadeMesh is { } shade)
+        {
+            shader.DrawPainted(shade, m, item.Tint, group.Glow);
+        }
+        else
+        {
+            shader.DrawPainted(group.Mesh, m, new Color((byte)255, (byte)255, (byte)255, alpha), group.Glow);
+        }
+    }
+
+    private void DrawHull(in MeshItem item, Color color)
+    {
+        if (item.Model is null)
+        {
+            Matrix4x4 grow = Matrix4x4.CreateScale(1.08f) * item.World;
+            shader.DrawHull(meshes.Get(item.Shape), grow, color);
+            return;
+        }
+
+        GpuModel model = item.Model;
+        ModelDefinition def = model.Definition;
+        Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, def.Height * 0.2f);
+        var centre = new Vector3(0f, def.Height * 0.5f, 0f);
+        Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(1.07f) * Matrix4x4.CreateTranslation(centre);
+        foreach (GpuModel.Group group in model.Groups)
+        {
+            if (!group.Transparent)
+            {
+                Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * inflate * item.World;
+                shader.DrawHull(group.Mesh, m, color);
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sprite)
+    {
+        Matrix4x4 world = sprite.Transform.LocalToWorld;
+        if (!InView(world.Translation, MathF.Max(sprite.Width, sprite.Height) * 2f))
+        {
+            return;
+        }
+
+        var flip = Matrix4x4.CreateScale(sprite.FlipX ? -1f : 1f, sprite.FlipY ? 1f : -1f, 1f);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(RenderSpace.ToRaylib(flip * world));
+        var rect = new Raylib_cs.Rectangle(-sprite.Width / 2f, -sprite.Height / 2f, sprite.Width, sprite.Height);
+        painter.DrawLook(sprites.Get(sprite.SpriteId), rect, ColorConvert.ToRaylib(sprite.Color), rect);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(WorldLabel label)
+    {
+        Matrix4x4 world = label.Transform.LocalToWorld;
+        if (!InView(world.Translation, 2f))
+        {
+            return;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(RenderSpace.ToRaylib(Matrix4x4.CreateScale(1f, -1f, 1f) * world));
+        stats.Texture(font.Font.Texture.Id);
+        Color color = ColorConvert.ToRaylib(label.Color);
+        bool outline = label.OutlineColor.A > 0f;
+        font.Draw(label.Text, Vector2.Zero, label.FontSize, color, TextAlign.Centre, TextBaseline.Middle, outline ? label.FontSize * 0.06f : 0f, outline ? ColorConvert.ToRaylib(label.OutlineColor) : default);
+        Rlgl.PopMatrix();
+    }
+}

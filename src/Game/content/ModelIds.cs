@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace DinoSquad.Game.Content;
+
+/// <summary>
+/// Names of the composed models the desktop host draws for <c>MeshRenderer.ModelId</c>. A model's
+/// parts are posed from the animator on the object or above it (legs swing in "Run", a lunge in
+/// the attack states, a fall in "Die"). Parts of the leader's shirt and helmet, a gate's panel and
+/// a bullet take the renderer's material colour when it is not plain white. An unknown id is
+/// drawn as the renderer's shape.
+/// </summary>
+public static class ModelIds
+{
+    /// <summary>The squad's leader: a soldier holding a gun, feet at the origin, facing +z.</summary>
+    public const string Leader = "leader";
+
+    /// <summary>Prefix of the dinosaur models; see <see cref="Dinosaur"/>.</summary>
+    public const string DinosaurPrefix = "dino.";
+
+    /// <summary>A block on the track: a cage about 1.2 units wide and tall, standing on the origin.</summary>
+    public const string Block = "block";
+
+    /// <summary>A gate arch 2.6 units wide with a see-through panel in the material colour.</summary>
+    public const string Gate = "gate";
+
+    /// <summary>A glowing shot, about 0.25 across, centred on the origin.</summary>
+    public const string Bullet = "bullet";
+
+    /// <summary>A fireball, about 0.5 across, centred on the origin.</summary>
+    public const string Fireball = "fireball";
+
+    /// <summary>A spinning coin standing on its edge, 0.5 across, centred on the origin.</summary>
+    public const string Coin = "coin";
+
+    /// <summary>The dinosaur of a unit level (0 and up): each level its own kind and colours.</summary>
+    public static string Dinosaur(int level) => DinosaurPrefix + Math.Max(level, 0).ToString(CultureInfo.InvariantCulture);
+}
