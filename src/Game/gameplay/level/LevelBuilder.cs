@@ -24,6 +24,9 @@ public static class LevelBuilder
     public const float RoadWidth = 5f;
     public const float TriggerWidth = RoadWidth + 4f;
 
+    /// <summary>Road drawn behind the start line, metres.</summary>
+    public const float RunUp = 12f;
+
     /// <summary>Heading change covered by one road tile of a turn, degrees.</summary>
     public const float RoadTileDegrees = 9f;
 
@@ -80,6 +83,7 @@ public static class LevelBuilder
         int tile = 0;
         float gap = (level.Arena ?? new ArenaData()).Gap;
         var spans = path.Spans.ToList();
+        spans.Insert(0, (-RunUp, RunUp, 0f));
         spans.Add((path.Length, gap + 1f, 0f));
         const float kerbSide = RoadWidth / 2f + 0.1f;
         foreach (var (start, length, radius) in spans)

@@ -38,7 +38,9 @@ public class InsRemoveOne : Component
                 : null;
             if (label != null)
             {
-                float value = 0.2f * i + 1.2f;
+                // Worked out in double and stored as a float, so each value is the float nearest
+                // its one-decimal number and prints as 1.2, 1.4 ... 11.4.
+                float value = (float)(0.2 * i + 1.2);
                 label.Text = value.ToString("G7", CultureInfo.InvariantCulture);
             }
         }

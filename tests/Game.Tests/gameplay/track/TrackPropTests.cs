@@ -24,7 +24,8 @@ public class TrackPropTests
         Assert.Equal(83.97f, last.Transform.LocalPosition.Z, 2);
         Assert.Equal(new Vector3(0.8f, 1f, 0.2f), last.Transform.LocalScale);
         Assert.Equal("1.2", row.GetChild(0).GetChild(0).GetChild(0).GetComponent<WorldLabel>()!.Text);
-        Assert.Equal("1.8", row.GetChild(3).GetChild(0).GetChild(0).GetComponent<WorldLabel>()!.Text);
+        string[] texts = row.Children.Select(m => m.GetChild(0).GetChild(0).GetComponent<WorldLabel>()!.Text).ToArray();
+        Assert.Equal(Enumerable.Range(0, 52).Select(i => Math.Round(1.2 + 0.2 * i, 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), texts);
         Assert.Equal("11.4", last.GetChild(0).GetChild(0).GetComponent<WorldLabel>()!.Text);
     }
 
