@@ -1,0 +1,62 @@
+using DinoSquad.Desktop.Hosting;
+
+namespace DinoSquad.Desktop.Tests.Hosting;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveAnOpenEndedWindowedRun()
+    {
+        Assert.True(HostOptionsParser.TryParse(Array.Empty<string>(), out HostOptions o, out _));
+        Assert.Null(o.Frames);
+        Assert.False(o.IsFixedLength);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Equal(1, o.Seed);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string[] args = { "--frames", "180", "--screenshot", "/tmp/a b.png", "--input=moves.txt", "--data-dir", "d", "--seed", "-7", "--dev", "--bench", "--size", "600x1000", "--supersample", "off", "--showcase" };
+        Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
+        Assert.Equal(180, o.Frames);
+        Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
+        Assert.Equal("moves.txt", o.InputPath);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Dev && o.Bench && o.Showcase && o.IsFixedLength);
+        Assert.Equal((600, 1000), (o.Width, o.Height));
+        Assert.False(o.Supersample);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "540")]
+    [InlineData("--supersample", "maybe")]
+    [InlineData("--screenshot", "--dev")]
+    [InlineData("--dev=yes")]
+    [InlineData("--bench")]
+    [InlineData("--fullscreen")]
+    [InlineData("extra")]
+    public void MalformedOrUnknownArgumentsAreRefusedWithAReason(params string[] args)
+    {
+        Assert.False(HostOptionsParser.TryParse(args, out _, out string error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void TheUsageIsOneLineNamingEveryOption()
+    {
+        Assert.DoesNotContain('\n', HostOptionsParser.Usage);
+        foreach (string option in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--dev", "--bench" })
+        {
+            Assert.Contains(option, HostOptionsParser.Usage);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using DinoSquad.Desktop.Models;
+using DinoSquad.Game.Content;
+
+namespace DinoSquad.Desktop.Tests.Models;
+
+public class ModelCatalogTests
+{
+    [Theory]
+    [InlineData("dino.3", "dinosaur", 3)]
+    [InlineData("Dino_12", "dinosaur", 12)]
+    [InlineData("Squad0", "dinosaur", 0)]
+    [InlineData("enemy", "dinosaur", 0)]
+    [InlineData("leader", "leader", 0)]
+    [InlineData("Runner", "leader", 0)]
+    [InlineData("block", "block", 0)]
+    [InlineData("ObsCage", "block", 0)]
+    [InlineData("gate", "gate", 0)]
+    [InlineData("bullet", "bullet", 0)]
+    [InlineData("fireball", "fireball", 0)]
+    [InlineData("coin", "coin", 0)]
+    [InlineData("teapot", "", -1)]
+    public void IdsAreMatchedLoosely(string id, string kind, int level) => Assert.Equal((kind, level), ModelCatalog.Resolve(id));
+
+    [Fact]
+    public void TheSharedIdsAllNameModels()
+    {
+        var catalog = new ModelCatalog();
+        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin, ModelIds.Dinosaur(0), ModelIds.Dinosaur(25) })
+        {
+            ModelDefinition? model = catalog.Get(id);
+            Assert.NotNull(model);
+            Assert.NotEmpty(model.Parts);
+            Assert.True(model.Height > 0f);
+        }
+
+        Assert.Null(catalog.Get("teapot"));
+        Assert.Null(catalog.Get("teapot"));
+        Assert.Equal(new[] { "teapot" }, catalog.Unknown);
+    }
+
+    [Fact]
+    public void NeighbouringLevelsLookDifferentAndGrow()
+    {
+        var catalog = new ModelCatalog();
+        for (int level = 0; level < 20; level++)
+        {
+            ModelDefinition a = catalog.Get(ModelIds.Dinosaur(level))!;
+            ModelDefinition b = catalog.Get(ModelIds.Dinosaur(level + 1))!;
+            Assert.True(a.IsAnimated);
+            Assert.NotEqual(LevelPalette.Skin(level), LevelPalette.Skin(level + 1));
+            Assert.True(a.Parts.Count != b.Parts.Count || a.Height != b.Height, $"levels {level} and {level + 1} are alike");
+            Assert.Contains(a.Parts, p => p.Role is PartRole.LegBackLeft);
+            Assert.Contains(a.Parts, p => p.Role is PartRole.Head);
+        }
+
+        Assert.True(catalog.Get(ModelIds.Dinosaur(9))!.ShadowDiameter > catalog.Get(ModelIds.Dinosaur(0))!.ShadowDiameter);
+    }
+
+    [Fact]
+    public void CreaturesStandOnTheGround()
+    {
+        var catalog = new ModelCatalog();
+        foreach (string id in new[] { ModelIds.Leader, ModelIds.Dinosaur(0), ModelIds.Dinosaur(2), ModelIds.Dinosaur(5), ModelIds.Dinosaur(7) })
+        {
+            ModelDefinition model = catalog.Get(id)!;
+            float lowest = float.MaxValue;
+            foreach (ModelPart part in model.Parts)
+            {
+                Matrix4x4 m = part.RestMatrix * Matrix4x4.CreateTranslation(part.Joint);
+                for (int c = 0; c < 8; c++)
+                {
+                    var corner = new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f);
+                    lowest = MathF.Min(lowest, Vector3.Transform(corner, m).Y);
+                }
+            }
+
+            Assert.InRange(lowest, -0.08f, 0.05f);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using DinoSquad.Desktop.Rendering;
+
+namespace DinoSquad.Desktop.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<MeshShape, bool, bool> Shapes()
+    {
+        var data = new TheoryData<MeshShape, bool, bool>();
+        foreach (MeshShape shape in Enum.GetValues<MeshShape>())
+        {
+            data.Add(shape, true, false);
+            data.Add(shape, false, false);
+            data.Add(shape, true, true);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryTriangleWindsCounterClockwiseSeenFromOutside(MeshShape shape, bool faceted, bool lowDetail)
+    {
+        MeshData mesh = MeshBuilder.Build(shape, faceted, lowDetail);
+        Assert.True(mesh.TriangleCount > 0);
+        Vector3 inside = mesh.Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / mesh.VertexCount;
+        for (int i = 0; i < mesh.VertexCount; i += 3)
+        {
+            Vector3 a = mesh.Positions[i];
+            Vector3 b = mesh.Positions[i + 1];
+            Vector3 c = mesh.Positions[i + 2];
+            Vector3 face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            // The shapes are convex, so the mean of their vertices lies inside; the flat ones face up.
+            Vector3 outward = shape is MeshShape.Plane or MeshShape.Disc ? Vector3.UnitY : ((a + b + c) / 3f) - inside;
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"{shape} triangle {i / 3} faces inward");
+            Vector3 n = mesh.Normals[i] + mesh.Normals[i + 1] + mesh.Normals[i + 2];
+            Assert.True(Vector3.Dot(face, n) > 0f, $"{shape} triangle {i / 3} has normals against its winding");
+        }
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Box, 1f, 1f)]
+    [InlineData(MeshShape.RoundedBox, 1f, 1f)]
+    [InlineData(MeshShape.Sphere, 1f, 1f)]
+    [InlineData(MeshShape.Cylinder, 1f, 1f)]
+    [InlineData(MeshShape.Cone, 1f, 1f)]
+    [InlineData(MeshShape.Capsule, 1f, 2f)]
+    [InlineData(MeshShape.Plane, 1f, 0f)]
+    [InlineData(MeshShape.Wedge, 1f, 1f)]
+    public void ShapesFitTheirUnitSizeCentredOnTheOrigin(MeshShape shape, float width, float height)
+    {
+        (Vector3 min, Vector3 max) = MeshBuilder.Build(shape, true).Bounds();
+        Assert.Equal(width, max.X - min.X, 2);
+        Assert.Equal(height, max.Y - min.Y, 2);
+        Assert.Equal(0f, (max.Y + min.Y) / 2f, 2);
+    }
+
+    [Fact]
+    public void FewerFacetsInLowDetail()
+    {
+        foreach (MeshShape shape in new[] { MeshShape.RoundedBox, MeshShape.Sphere, MeshShape.Capsule, MeshShape.Cylinder, MeshShape.Cone })
+        {
+            Assert.True(MeshBuilder.Build(shape, true, true).VertexCount < MeshBuilder.Build(shape, true).VertexCount, shape.ToString());
+        }
+    }
+
+    [Fact]
+    public void APolygonFacesTheAskedWayWhateverItsCornerOrder()
+    {
+        var b = new MeshBuilder();
+        Vector3[] square = { new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1) };
+        b.AddConvexPolygon(square, Vector3.UnitY);
+        b.AddConvexPolygon(square.Reverse().ToArray(), Vector3.UnitY);
+        MeshData mesh = b.ToMeshData(true);
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Y, 4));
+    }
+}
