@@ -86,7 +86,12 @@ public sealed class GameHost
             }
 
             UpdateScreenSize(world);
-            input.Poll(world.Input);
+            // A playing script owns the pointer; the real mouse would release its presses elsewhere.
+            if (!world.Input.IsScriptPlaying)
+            {
+                input.Poll(world.Input);
+            }
+
             if (options.Dev && Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 overlay = !overlay;

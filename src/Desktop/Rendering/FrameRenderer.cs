@@ -166,7 +166,7 @@ public sealed class FrameRenderer : IDisposable
                 y.X, y.Y, 0f, 0f,
                 0f, 0f, 1f, 0f,
                 o.X, o.Y, 0f, 1f);
-            painter.DrawCanvas(world, canvas, toScreen);
+            painter.DrawCanvas(world, canvas, toScreen, onScreen: true);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -281,7 +281,8 @@ public static class ShowcaseScene
         clicks.Label = tapText;
         clicks.Coins = coins;
         Image hand = Panel(world, canvasObject, "Hand", "icon_hand", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 170f), new Vector2(150f, 150f), Color.FromBytes(255, 236, 210));
-        hand.Transform.TweenLocalMoveY(hand.Transform.LocalPosition.Y - 40f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        hand.RectTransform.TweenAnchorY(130f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        gear.Owner.FindChild("Gear")!.Transform.TweenLocalRotateBy(new Vector3(0f, 0f, -360f), 6f).SetLoops(-1).SetEase(Ease.Linear);
         Text hint = Label(world, canvasObject, "Hint", "Tap the button!", 44, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), TextAlignment.MiddleCenter);
         hint.RectTransform.SizeDelta = new Vector2(800f, 70f);
         hint.RectTransform.AnchoredPosition = new Vector2(0f, 110f);

@@ -37,7 +37,7 @@ public sealed class UiPainter
     /// world space (canvas space for a screen-space canvas) to where they are drawn: screen
     /// pixels, or the 3D view's space for a world-space canvas.
     /// </summary>
-    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget)
+    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget, bool onScreen)
     {
         world.Ui.CollectDrawItems(canvas, items);
         foreach (UiDrawItem item in items)
@@ -51,6 +51,7 @@ public sealed class UiPainter
 
             // Draw space: the rectangle's local space with y pointing down, as 2D drawing expects.
             Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * item.LocalToWorld * worldToTarget;
+            m = onScreen ? KeepDepth(m) : DropDepth * m;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
             try
@@ -75,6 +76,25 @@ public sealed class UiPainter
         }
 
         items.Clear();
+    }
+
+    /// <summary>
+    /// 2D drawing gives every vertex a small depth of its own (about -1) to keep its order; in the
+    /// world that depth would push panels a unit off their plane, so it is dropped there.
+    /// </summary>
+    public static Matrix4x4 DropDepth { get; } = Matrix4x4.CreateScale(1f, 1f, 0f);
+
+    /// <summary>A screen matrix that passes the 2D depth through untouched (a scaled z would leave the view).</summary>
+    public static Matrix4x4 KeepDepth(Matrix4x4 m)
+    {
+        m.M13 = 0f;
+        m.M23 = 0f;
+        m.M31 = 0f;
+        m.M32 = 0f;
+        m.M33 = 1f;
+        m.M34 = 0f;
+        m.M43 = 0f;
+        return m;
     }
 
     /// <summary>A local rectangle (y up) as a draw-space rectangle (y down).</summary>

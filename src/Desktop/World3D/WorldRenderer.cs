@@ -193,7 +193,7 @@ public sealed class WorldRenderer
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
             {
-                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ);
+                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false);
             }
         }
 
@@ -522,7 +522,7 @@ public sealed class WorldRenderer
 
         var flip = Matrix4x4.CreateScale(sprite.FlipX ? -1f : 1f, sprite.FlipY ? 1f : -1f, 1f);
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RenderSpace.ToRaylib(flip * world));
+        Rlgl.MultMatrixf(RenderSpace.ToRaylib(UiPainter.DropDepth * flip * world));
         var rect = new Raylib_cs.Rectangle(-sprite.Width / 2f, -sprite.Height / 2f, sprite.Width, sprite.Height);
         painter.DrawLook(sprites.Get(sprite.SpriteId), rect, ColorConvert.ToRaylib(sprite.Color), rect);
         Rlgl.PopMatrix();
@@ -537,7 +537,7 @@ public sealed class WorldRenderer
         }
 
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RenderSpace.ToRaylib(Matrix4x4.CreateScale(1f, -1f, 1f) * world));
+        Rlgl.MultMatrixf(RenderSpace.ToRaylib(UiPainter.DropDepth * Matrix4x4.CreateScale(1f, -1f, 1f) * world));
         stats.Texture(font.Font.Texture.Id);
         Color color = ColorConvert.ToRaylib(label.Color);
         bool outline = label.OutlineColor.A > 0f;
