@@ -1,0 +1,34 @@
+using System.Numerics;
+using DinoSquad.Desktop.Ui;
+using DinoSquad.Engine;
+
+namespace DinoSquad.Desktop.Tests.Ui;
+
+public class UiPainterTests
+{
+    [Fact]
+    public void AScaledScreenMatrixKeepsTheDepthOf2DDrawing()
+    {
+        // A punch or pulse scales z too; the small depth 2D drawing gives each vertex must pass unchanged.
+        Matrix4x4 m = UiPainter.KeepDepth(Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateRotationZ(0.4f) * Matrix4x4.CreateTranslation(100f, 50f, 3f));
+        Vector3 p = Vector3.Transform(new Vector3(10f, 20f, -0.98f), m);
+        Assert.Equal(-0.98f, p.Z, 5);
+        Vector3 flat = Vector3.Transform(new Vector3(10f, 20f, 0f), Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateRotationZ(0.4f) * Matrix4x4.CreateTranslation(100f, 50f, 3f));
+        Assert.Equal(flat.X, p.X, 4);
+        Assert.Equal(flat.Y, p.Y, 4);
+    }
+
+    [Fact]
+    public void InTheWorldThe2DDepthIsDropped()
+    {
+        Matrix4x4 m = UiPainter.DropDepth * Matrix4x4.CreateTranslation(0f, 0f, 5f);
+        Assert.Equal(5f, Vector3.Transform(new Vector3(1f, 2f, -1f), m).Z, 5);
+    }
+
+    [Fact]
+    public void LocalRectanglesTurnYDown()
+    {
+        Raylib_cs.Rectangle r = UiPainter.ToDraw(new Rect(-50f, -10f, 100f, 40f));
+        Assert.Equal((-50f, -30f, 100f, 40f), (r.X, r.Y, r.Width, r.Height));
+    }
+}
