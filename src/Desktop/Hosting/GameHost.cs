@@ -51,7 +51,10 @@ public sealed class GameHost
         string gpu = GpuInfo.RendererName();
         bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
         using var renderer = new FrameRenderer(world.Log, supersample);
+        // The window library would add its own warning to ours when there is no audio device.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using Synth synth = Synth.Start();
+        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
         if (synth.IsSilent || synth.Warning is not null)
         {
             world.Log.Warning($"Sound: {synth.Warning}");
@@ -72,7 +75,6 @@ public sealed class GameHost
 
         FrameStats? bench = options.Bench ? new FrameStats() : null;
         var input = new WindowInput();
-        var clock = Stopwatch.StartNew();
         var frameTimer = new Stopwatch();
         bool overlay = options.Dev;
         int frame = 0;
@@ -104,7 +106,7 @@ public sealed class GameHost
             bool last = options.Frames is int n && frame >= n;
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world, clock) : null);
+            renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world) : null);
             if (last && options.ScreenshotPath is not null)
             {
                 if (ScreenCapture.Save(options.ScreenshotPath))
@@ -190,12 +192,11 @@ public sealed class GameHost
         }
     }
 
-    private static void DrawOverlay(FrameRenderer renderer, World world, Stopwatch clock)
+    private static void DrawOverlay(FrameRenderer renderer, World world)
     {
         string text = $"{Raylib.GetFPS()} fps  {renderer.LastDrawCalls} draws  {renderer.LastItems} meshes  {renderer.LastMerged} merged  t {world.Time.Time:0.0}s";
         var box = new Rectangle(8, 8, renderer.Font.Measure(text, 16).X + 16, 26);
         Raylib.DrawRectangleRounded(box, 0.4f, 6, new Color(0, 0, 0, 150));
         renderer.Font.Draw(text, new System.Numerics.Vector2(16, 13), 16, Color.White);
-        _ = clock;
     }
 }

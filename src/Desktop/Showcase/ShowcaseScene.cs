@@ -300,7 +300,6 @@ public static class ShowcaseScene
         Image image = rt.Owner.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
-        _ = world;
         return image;
     }
 
@@ -316,7 +315,6 @@ public static class ShowcaseScene
         text.FontSize = size;
         text.Alignment = alignment;
         text.RaycastTarget = false;
-        _ = world;
         return text;
     }
 
@@ -329,11 +327,10 @@ public static class ShowcaseScene
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(120f, 18f);
         holder.AddComponent<ShowcaseBillboard>();
-        Image back = Panel(world, holder, "Back", "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 18f), new Color(0f, 0f, 0f, 0.55f));
+        Panel(world, holder, "Back", "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 18f), new Color(0f, 0f, 0f, 0.55f));
         Image front = Panel(world, holder, "Fill", "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(114f, 12f), Color.FromBytes(90, 220, 90));
         front.FillMethod = ImageFillMethod.Horizontal;
         front.FillAmount = fill;
-        _ = back;
     }
 
     private static void Creature(World world, SceneObject parent, string model, string state, float clipLength, Color color)
@@ -343,7 +340,6 @@ public static class ShowcaseScene
         look.ModelId = model;
         look.SharedMaterial = new Material(model, color);
         body.AddComponent<Animator>().Controller = Controller(state, clipLength);
-        _ = world;
     }
 
     private static AnimatorController Controller(string state, float length)
