@@ -46,6 +46,11 @@ public sealed class GameHost
         world.Device.DataFolder = dataDir;
         world.Device.IsDevelopmentBuild = options.Dev;
         world.Device.OperatingSystem = Environment.OSVersion.ToString();
+        // The host is where the machine's clock comes in: the game reads dates only through the
+        // world's wall clock (the prize wheel's cooldown is stored as a date).
+#pragma warning disable RS0030
+        world.Time.WallClock = static () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
         OpenWindow();
         string gpu = GpuInfo.RendererName();
