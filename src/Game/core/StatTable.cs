@@ -38,7 +38,7 @@ public static class StatTable
     public static List<int>? LoadLevelLists(int index, int maxDinosaurLevel)
     {
         World world = World.Current;
-        XmlElement? root = LoadTable(world, Names.Res.FormationTable);
+        XmlElement? root = LoadTable(world, Names.Res.FormationTable, Format("level index {0}", index));
         if (root == null)
         {
             return null;
@@ -81,7 +81,7 @@ public static class StatTable
     public static bool LoadDinosaurStats(IUnitStats unit, int level)
     {
         World world = World.Current;
-        XmlElement? root = LoadTable(world, Names.Res.StatsTable);
+        XmlElement? root = LoadTable(world, Names.Res.StatsTable, Format("unit level {0}", level));
         if (root == null)
         {
             return false;
@@ -137,7 +137,7 @@ public static class StatTable
     /// <summary>Number of rows of a table (level elements or unit levels); 0 when it cannot be read.</summary>
     public static int RowCount(string tablePath)
     {
-        XmlElement? root = LoadTable(World.Current, tablePath);
+        XmlElement? root = LoadTable(World.Current, tablePath, "its row count");
         return root?.ChildNodes.Count ?? 0;
     }
 
@@ -200,8 +200,11 @@ public static class StatTable
         return Math.Min(value, maxDinosaurLevel);
     }
 
-    /// <summary>The root element of a table, or none (with an error naming the table) when it is missing or malformed.</summary>
-    private static XmlElement? LoadTable(World world, string path)
+    /// <summary>
+    /// The root element of a table, or none when it is missing or malformed, with an error naming
+    /// the table and what was asked of it (<paramref name="wanted"/>, e.g. "unit level 3").
+    /// </summary>
+    private static XmlElement? LoadTable(World world, string path, string wanted)
     {
         if (!world.Resources.HasText(path))
         {
@@ -209,13 +212,13 @@ public static class StatTable
         }
         if (!world.Resources.HasText(path))
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, "there is no such table"));
+            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "there is no such table"));
             return null;
         }
         string? text = world.Resources.LoadText(path);
         if (text == null)
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, "its text could not be loaded"));
+            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "its text could not be loaded"));
             return null;
         }
         var doc = new XmlDocument { XmlResolver = null };
@@ -226,12 +229,12 @@ public static class StatTable
         }
         catch (XmlException e)
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, e.Message));
+            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, e.Message));
             return null;
         }
         if (doc.DocumentElement == null)
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, "it has no root element"));
+            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "it has no root element"));
             return null;
         }
         return doc.DocumentElement;

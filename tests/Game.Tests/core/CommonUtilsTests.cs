@@ -30,6 +30,47 @@ public class CommonUtilsTests
     public void BoolsReadTrueInAnyCase(string text, bool expected) => Assert.Equal(expected, CommonUtils.ParseBool(text));
 
     [Fact]
+    public void StoredAndBundledNumbersReadTheSameWhateverTheMachinesCulture()
+    {
+        // A culture with a decimal comma, a dot grouping mark and an unusual minus sign.
+        var odd = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        odd.NumberFormat.NumberDecimalSeparator = ",";
+        odd.NumberFormat.NumberGroupSeparator = ".";
+        odd.NumberFormat.NegativeSign = "~";
+        System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = odd;
+        try
+        {
+            Assert.Equal(1.5f, CommonUtils.ParseFloatOrZero("1.5"));
+            Assert.Equal(-3, CommonUtils.ParseIntOrMinusOne("-3"));
+            Assert.Equal(new Vector2(0.5f, -2f), CommonUtils.ParseVector2("0.5,-2", ','));
+            Assert.Equal(-7L, CommonUtils.ParseLong(-7));
+            Assert.Equal(new List<int> { 4, -2 }, CommonUtils.SplitToInts("4;-2", ';'));
+
+            World w = CoreTestWorlds.Strict();
+            w.Resources.RegisterText(Names.Res.StatsTable, "<S><R><Level>0</Level><AttackInterval>1.25</AttackInterval></R></S>");
+            var unit = new StatsProbe();
+            Assert.True(StatTable.LoadDinosaurStats(unit, 0));
+            Assert.Equal(1.25f, unit.AttackInterval);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    private sealed class StatsProbe : IUnitStats
+    {
+        public float MaxHp { get; set; }
+
+        public float Damage { get; set; }
+
+        public float AttackInterval { get; set; }
+
+        public float CriticalChance { get; set; }
+    }
+
+    [Fact]
     public void OtherNumbersHaveTheirOwnDefaults()
     {
         Assert.Equal(0u, CommonUtils.ParseUInt("-1"));

@@ -11,6 +11,88 @@ public class NamesTests
                 .Where(f => f.IsLiteral && f.FieldType == typeof(string))
                 .Select(f => (g.Name, f.Name, (string)f.GetRawConstantValue()!)));
 
+    /// <summary>Every name the game's code refers to, by group. A name missing from the table fails here, not in some later build.</summary>
+    private static readonly Dictionary<string, string[]> UsedNames = new()
+    {
+        ["Anim"] = new[]
+        {
+            "AttackClipMarker", "AttackSpeed", "CriticalAttack", "Die", "DoubleGun", "Idle", "Moving",
+            "NormalAttackA", "NormalAttackB", "Run", "Victory",
+        },
+        ["Event"] = new[]
+        {
+            "AppStart", "BattleLostLevel", "DamageUpgrade", "FailAttempt", "FailLevel", "FightMerges",
+            "FightStart", "FireRateUpgrade", "FirstFight", "FirstLevelLoad", "FirstMerge",
+            "FirstNewDinosaur", "FirstReachLevel", "FirstReachLevelFormat", "FirstRunStart", "FreeBuy",
+            "FreeSpin", "LevelLoadPlayCount", "LevelNumberFormat", "LevelProgress", "LevelStart",
+            "MultiplierClaim", "NewDinosaurEarly", "OneMoreHighLevel", "OneMoreLowLevel", "OneMoreRequest",
+            "RestartLevel", "SpinOpen", "VideoSpin", "WinAttempt", "WinLevel", "WinLevelPlain", "WinSkip",
+            "WinSkipSuffix",
+        },
+        ["Key"] = new[]
+        {
+            "BuyCount", "Coins", "DamageLevel", "DebugUnlocked", "FireRateLevel", "FirstFightDone",
+            "FirstLevelLoaded", "FirstRunStarted", "FirstUnlockSent", "LevelIndex", "LevelReachedPrefix",
+            "MaxUnlockedLevel", "NextFreeSpin", "PlayCount", "RosterLevels", "TestCubePose", "TutorialDone",
+        },
+        ["Log"] = new[]
+        {
+            "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
+            "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
+            "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
+            "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
+        },
+        ["Node"] = new[]
+        {
+            "CoinContainer", "CoinScatterCenter", "CoinStartPoint", "EnemyArea", "FightCamera", "Floor",
+            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "SlotTip",
+            "StatsAttackInterval", "StatsCriticalChance", "StatsDamage", "StatsLevel", "StatsMaxHp",
+        },
+        ["Pool"] = new[]
+        {
+            "Drop", "TemplatePath",
+        },
+        ["Res"] = new[]
+        {
+            "FormationTable", "LevelTemplatePrefix", "StatsTable",
+        },
+        ["Tag"] = new[]
+        {
+            "Enemy", "Squad", "TutorialSlot",
+        },
+        ["Text"] = new[]
+        {
+            "AttributionStepMethod", "Blank", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
+            "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
+            "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
+            "JsonFilePrefix", "JsonFileSuffix", "NameSeparator", "RosterCountSeparator",
+            "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
+            "ShotSizeSeparator", "SpinCountdownFormat",
+        },
+    };
+
+    [Fact]
+    public void EveryNameTheGameUsesIsInTheTable()
+    {
+        var defined = AllTexts().Select(t => t.Group + "." + t.Name).ToHashSet();
+        var missing = UsedNames.SelectMany(g => g.Value.Select(n => g.Key + "." + n)).Where(n => !defined.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "Missing names: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void OnlyTheAttackClipsCarryTheAttackMarker()
+    {
+        foreach (string clip in new[] { Names.Anim.NormalAttackA, Names.Anim.NormalAttackB, Names.Anim.CriticalAttack })
+        {
+            Assert.Contains(Names.Anim.AttackClipMarker, clip, StringComparison.Ordinal);
+        }
+        foreach (string clip in new[] { Names.Anim.Idle, Names.Anim.Run, Names.Anim.Die, Names.Anim.DoubleGun, Names.Anim.Moving, Names.Anim.Victory })
+        {
+            Assert.DoesNotContain(Names.Anim.AttackClipMarker, clip, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void EveryGroupIsPresentAndNoTwoNamesOfAGroupShareAText()
     {

@@ -1,5 +1,6 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Gameplay;
 
 namespace DinoSquad.Game.Tests.Core;
 
@@ -56,14 +57,26 @@ public class StatTableTests
     }
 
     [Theory]
-    [InlineData("<Formations><L><Row1>1</Row1></L>")]
-    [InlineData("")]
-    public void AMalformedTableIsNoneWithAnError(string text)
+    [InlineData(false, "<Formations><L><Row1>1</Row1></L>")]
+    [InlineData(false, "")]
+    [InlineData(true, "<S><R><Level>0</Level></R>")]
+    [InlineData(true, "")]
+    public void AMalformedTableIsNoneWithAnErrorNamingTableAndRow(bool stats, string text)
     {
         World w = CoreTestWorlds.Strict();
-        w.Resources.RegisterText(Names.Res.FormationTable, text);
-        Assert.Null(StatTable.LoadLevelLists(0, 10));
-        Assert.True(w.Lines().Contains(Names.Res.FormationTable, LogLevel.Error));
+        string table = stats ? Names.Res.StatsTable : Names.Res.FormationTable;
+        w.Resources.RegisterText(table, text);
+        if (stats)
+        {
+            Assert.False(StatTable.LoadDinosaurStats(new Unit(), 17));
+        }
+        else
+        {
+            Assert.Null(StatTable.LoadLevelLists(17, 10));
+        }
+        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(table, error.Message);
+        Assert.Contains("17", error.Message);
     }
 
     [Fact]
@@ -110,21 +123,27 @@ public class StatTableTests
     public void TheBundledTablesCoverEveryUnitLevelAndEveryLevelTemplate()
     {
         World w = CoreTestWorlds.Strict();
+        GameContent.Register(w);
         for (int level = 0; level <= UnitLevels.DefaultMaxDinosaurLevel; level++)
         {
             var unit = new Unit();
             Assert.True(StatTable.LoadDinosaurStats(unit, level), $"unit level {level}");
             Assert.True(unit.MaxHp > 0 && unit.Damage > 0 && unit.AttackInterval > 0 && unit.CriticalChance is > 0 and < 1);
         }
+        // The formation of every level file, in the order the levels are played.
+        string[] levelFiles = GameContent.TextPaths.Where(p => p.StartsWith("content/levels/", StringComparison.Ordinal) && p.EndsWith(".json", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(18, levelFiles.Length);
         double previous = -1;
-        for (int levelId = 1; levelId <= 18; levelId++)
+        foreach (string file in levelFiles)
         {
-            List<int>? places = StatTable.LoadLevelLists(levelId);
+            Assert.True(LevelFileReader.TryRead(w.Resources.LoadText(file), file, out LevelFile level, out string error), error);
+            List<int>? places = StatTable.LoadLevelLists(level.LevelId);
             Assert.NotNull(places);
             Assert.Equal(15, places!.Count);
             Assert.Contains(places, p => p >= 0);
+            Assert.All(places, p => Assert.InRange(p, -1, UnitLevels.DefaultMaxDinosaurLevel));
             double strength = places.Where(p => p >= 0).Sum(p => Math.Pow(p + 1, 4));
-            Assert.True(strength > previous, $"formation {levelId} is not stronger than the one before");
+            Assert.True(strength > previous, $"the formation of {file} is not stronger than the one before");
             previous = strength;
         }
         Assert.Equal(0, w.Lines().Count(LogLevel.Error));

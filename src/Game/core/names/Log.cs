@@ -20,8 +20,8 @@ public static partial class Names
         /// <summary>{0} = table path, {1} = the unit level asked for, {2} = what the row says.</summary>
         public const string StatsLevelMismatch = "Unit stats table '{0}': the row at unit level {1} says level '{2}'; row ignored.";
 
-        /// <summary>{0} = table path, {1} = what was wrong.</summary>
-        public const string TableMalformed = "Table '{0}' could not be read: {1}";
+        /// <summary>{0} = table path, {1} = the row asked for, {2} = what was wrong.</summary>
+        public const string TableMalformed = "Table '{0}' could not be read for {1}: {2}";
 
         /// <summary>{0} = table path, {1} = the unit level asked for, {2} = the number of rows.</summary>
         public const string StatsLevelMissing = "Unit stats table '{0}' has no row for unit level {1} (it has {2}).";
