@@ -81,6 +81,9 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
     /// <summary>The current press started over an interface control: the interface has it, not the steering.</summary>
     private bool pressOverUi;
 
+    /// <summary>The steering has taken the current press in (its press frame has run).</summary>
+    private bool pressTaken;
+
     /// <summary>The camera has begun its flight to the fight view; bends no longer swing it.</summary>
     public bool InFightView { get; private set; }
 
@@ -120,13 +123,22 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
             return;
         }
         InputState input = World.Input;
-        if (input.PointerDown)
+        // A press still held from before the run started (the tap that starts the first run) is
+        // taken in on the first frame the steering runs, as if it went down then, so the leader
+        // does not jump by the pointer's distance from an old press.
+        if (input.PointerDown || (input.PointerHeld && !pressTaken))
         {
-            pressOverUi = World.Ui.IsPointerOverUi(input.PointerPosition);
+            pressTaken = input.PointerHeld;
+            pressOverUi = World.Ui.IsPointerOverUi(input.PointerPressPosition);
             lastPointerX = input.PointerPosition.X;
             return;
         }
-        if (!input.PointerHeld || pressOverUi)
+        if (!input.PointerHeld)
+        {
+            pressTaken = false;
+            return;
+        }
+        if (pressOverUi)
         {
             return;
         }

@@ -155,6 +155,30 @@ public class RunnerPlayerMoveTests
     }
 
     [Fact]
+    public void A_press_held_from_the_tap_that_starts_the_first_run_steers_only_when_the_pointer_moves()
+    {
+        World world = GameWorlds.GameAt(0, out _);
+        world.Step(Frame);
+        RunnerPlayerMove move = RunnerPlayerMove.Instance;
+
+        // The press that starts the run is held still: the leader runs straight ahead.
+        Pointer(world, 540, true);
+        Assert.Equal(PathFollowerState.Playing, TrackRunner.Instance.ctl!.State);
+        for (int i = 0; i < 30; i++)
+        {
+            Pointer(world, 540, true);
+        }
+        Assert.Equal(0f, X(move));
+
+        // Moving the same press steers.
+        for (int i = 1; i <= 10; i++)
+        {
+            Pointer(world, 540 - 20 * i, true);
+        }
+        Assert.True(X(move) < 0f);
+    }
+
+    [Fact]
     public void Centring_puts_the_rig_back_in_the_middle_and_the_model_reset_restores_its_pose()
     {
         World world = Running(out RunnerPlayerMove move);
