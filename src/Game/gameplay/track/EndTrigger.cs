@@ -48,11 +48,16 @@ public class EndTrigger : Component
         move.StartFightViewCamera();
     }
 
-    /// <summary>The leader is centred: the camera stays behind as the leader runs out the track.</summary>
+    /// <summary>
+    /// The leader is centred: the camera stays behind as the leader runs out the track. When the
+    /// run was put back meanwhile (a level reload or a reset within the half second), the camera
+    /// is already back on the rig for the next attempt and stays there.
+    /// </summary>
     public void OnLeaderCentred()
     {
         RunnerPlayerMove? move = RunnerPlayerMove.RecordedInstance;
-        if (move == null || !move.runCamera.IsAlive())
+        TrackRunner? runner = TrackRunner.RecordedInstance;
+        if (move == null || !move.runCamera.IsAlive() || runner == null || !runner.EndTriggered)
         {
             return;
         }

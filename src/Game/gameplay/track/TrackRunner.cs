@@ -226,9 +226,16 @@ public class TrackRunner : Singleton<TrackRunner>
         return true;
     }
 
-    /// <summary>A new level is about to be put in place: the run and grid-phase flags start afresh.</summary>
+    /// <summary>
+    /// A new level is about to be put in place: a run still going stops (the leader waits in the
+    /// pre-run state for the next start), and the run and grid-phase flags start afresh.
+    /// </summary>
     public void OnLevelLoading()
     {
+        if (ctl != null && ctl.State == PathFollowerState.Playing)
+        {
+            StopRun();
+        }
         EndTriggered = false;
         ReachedEnd = false;
         GridPhaseOpened = false;

@@ -87,6 +87,28 @@ public class EndTriggerTests
     }
 
     [Fact]
+    public void A_level_reload_while_the_leader_is_still_being_centred_keeps_the_camera_on_the_rig()
+    {
+        World world = NearTheEnd(out TrackRunner runner, out _);
+        RunnerPlayerMove move = RunnerPlayerMove.Instance;
+        StepUntil(world, () => runner.EndTriggered);
+        world.RunSeconds(0.2f);
+
+        // The retry the panels make: the level again, the runner, the rig and the steering put back.
+        runner.StopRun();
+        LevelManager.Instance.RestartLevel();
+        runner.ResetRun();
+        move.CenterRunner();
+        move.ResetModelAndGun();
+        move.steerLocked = false;
+        world.RunSeconds(1f);
+
+        Assert.Same(move.cameraParent, move.runCamera!.Owner.Parent);
+        Assert.True(Vector3.Distance(move.startCamPos + new Vector3(0f, 0.5f, -1f), move.runCamera.Transform.LocalPosition) < 1e-3f);
+        Assert.False(((CapturingLogSink)world.LogSink).Contains(Names.Log.CameraDetached));
+    }
+
+    [Fact]
     public void The_followers_are_let_go_in_chain_order_before_they_are_told_to_walk()
     {
         World world = NearTheEnd(out TrackRunner runner, out _);

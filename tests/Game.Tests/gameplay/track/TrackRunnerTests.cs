@@ -149,6 +149,29 @@ public class TrackRunnerTests
     }
 
     [Fact]
+    public void A_level_reload_in_the_middle_of_a_run_leaves_the_leader_waiting_for_the_next_start()
+    {
+        World world = GameWorlds.GameAt(0, out _);
+        world.Step(Frame);
+        TrackRunner runner = TrackRunner.Instance;
+        runner.StartRun();
+        world.RunSeconds(3f);
+
+        LevelManager.Instance.RestartLevel();
+        runner.ResetRun();
+        world.RunSeconds(1f);
+
+        Assert.NotEqual(PathFollowerState.Playing, runner.ctl!.State);
+        Assert.Equal(0f, runner.ctl.TrackPosition);
+        Assert.False(RunnerPlayerMove.Instance.gun!.startShoot);
+        Assert.Equal(Names.Anim.Idle, runner.anm!.CurrentStateName);
+
+        runner.StartRun();
+        world.RunSeconds(1f);
+        Assert.Equal(TrackRunner.RunSpeed, runner.ctl.TrackPosition, 1);
+    }
+
+    [Fact]
     public void A_second_death_in_the_same_run_changes_nothing()
     {
         World world = GameWorlds.GameAt(0, out _);
