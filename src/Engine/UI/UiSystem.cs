@@ -28,6 +28,8 @@ public sealed class UiSystem
     private Component? clickHandler;
     private Component? dragHandler;
     private bool pressActive;
+    private readonly List<PointerTransition> queue = new();
+    private readonly List<PointerTransition> carried = new(); // taken in, left for the next frame
 
     internal UiSystem(World world)
     {
@@ -147,30 +149,46 @@ public sealed class UiSystem
     /// <summary>
     /// Start of the frame, before any component steps: lays out the rectangles (so a window
     /// resize reaches them), then dispatches this frame's pointer events.
+    ///
+    /// A press is the last event the UI takes in a frame: a release that came in the same frame
+    /// (a quick click between two frames) reaches the UI at the start of the next one. So a click
+    /// never falls in the frame in which world input sees the press go down, and the press that
+    /// closes a panel cannot also count as a press on the screen the click reveals.
     /// </summary>
     internal void ProcessPointer()
     {
         UpdateLayout();
         InputState input = world.Input;
         IReadOnlyList<PointerTransition> transitions = input.PointerTransitions;
-        if (transitions.Count == 0 && !pressActive)
+        if (transitions.Count == 0 && carried.Count == 0 && !pressActive)
         {
             return;
         }
         data.Delta = input.PointerDelta;
-        foreach (PointerTransition t in transitions)
+        queue.Clear();
+        queue.AddRange(carried);
+        queue.AddRange(transitions);
+        carried.Clear();
+        for (int i = 0; i < queue.Count; i++)
         {
+            PointerTransition t = queue[i];
             if (t.Kind == PointerEventKind.Down)
             {
                 Press(t.Position);
+                for (int j = i + 1; j < queue.Count; j++)
+                {
+                    carried.Add(queue[j]);
+                }
+                break;
             }
-            else if (t.Kind == PointerEventKind.Up && pressActive)
+            if (t.Kind == PointerEventKind.Up && pressActive)
             {
                 Drag(t.Position);
                 Release(t.Position);
             }
         }
-        if (pressActive && input.PointerHeld)
+        queue.Clear();
+        if (pressActive && input.PointerHeld && carried.Count == 0)
         {
             Drag(input.PointerPosition);
         }
@@ -335,7 +353,17 @@ public sealed class UiSystem
                         continue;
                     }
                     var local = new Vector2(o.X + d.X * t, o.Y + d.Y * t);
-                    if (!item.Rect.Contains(local) || !g.IsRaycastLocationValid(local))
+                    if (!item.Rect.Contains(local))
+                    {
+                        continue;
+                    }
+                    if (g is MeshGraphic shaped)
+                    {
+                        // A filter may test the shape it last built: bring it up to date first
+                        // (headless, nothing else asks for the mesh).
+                        shaped.GetMesh();
+                    }
+                    if (!g.IsRaycastLocationValid(local))
                     {
                         continue;
                     }

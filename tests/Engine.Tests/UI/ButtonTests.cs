@@ -70,6 +70,50 @@ public class ButtonTests
         Assert.Equal(0, startClicks());
     }
 
+    /// <summary>The pre-run screen: a press that lands outside the interface starts a run.</summary>
+    private sealed class PreRunScreen : Component
+    {
+        public int RunsStarted;
+
+        protected internal override void OnFrame()
+        {
+            if (World.Input.PointerDown && !World.Ui.IsPointerOverUi(World.Input.PointerPosition))
+            {
+                RunsStarted++;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // press and release on separate frames
+    [InlineData(true)] // a quick click: press and release both between two frames
+    public void TheTapOnAButtonThatRevealsThePreRunScreenDoesNotAlsoStartARun(bool sameFrame)
+    {
+        var ui = new UiFixture();
+        var (restart, clicks) = ui.Button("restart", Vector2.Zero, Size);
+        SceneObject preRun = ui.World.CreateObject("preRun");
+        var screen = preRun.AddComponent<PreRunScreen>();
+        preRun.SetActive(false);
+        restart.OnClick.AddListener(() =>
+        {
+            restart.Owner.SetActive(false);
+            preRun.SetActive(true);
+        });
+        Vector2 at = UiFixture.Screen(0, 0);
+        ScriptedInput script = sameFrame
+            ? new ScriptedInput().Down(1, at.X, at.Y).Up(1, at.X, at.Y)
+            : new ScriptedInput().Tap(1, at);
+
+        ui.Play(script);
+        ui.World.RunFrames(2);
+
+        Assert.Equal(1, clicks());
+        Assert.Equal(0, screen.RunsStarted);
+
+        ui.Tap(Vector2.Zero); // the next press on the open screen does start one
+        Assert.Equal(1, screen.RunsStarted);
+    }
+
     public enum Blocker
     {
         Inactive,

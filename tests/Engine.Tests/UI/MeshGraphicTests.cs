@@ -60,6 +60,44 @@ public class MeshGraphicTests
         Assert.Equal(1, cornerClicks());
     }
 
+    /// <summary>
+    /// A ring whose filter tests the hole it last built (as a ring that keeps its mesh polygons for
+    /// the point test does), so it only works if the mesh is up to date when the pointer asks.
+    /// </summary>
+    private sealed class BuiltHoleRing : MeshGraphic
+    {
+        public float HoleRadius;
+        private float builtHole = float.NaN;
+
+        protected override void OnPopulateMesh(UiMeshBuilder vh)
+        {
+            builtHole = HoleRadius;
+            base.OnPopulateMesh(vh);
+        }
+
+        public override bool IsRaycastLocationValid(Vector2 localPoint) => localPoint.Length() >= builtHole;
+    }
+
+    [Fact]
+    public void TheRaycastFilterSeesTheCurrentMeshEvenWhenNothingHasDrawnIt()
+    {
+        // Headless: no host draws, so the pointer is the first to ask for the mesh.
+        var ui = new UiFixture();
+        var (_, clicks) = ui.Button("dino", new Vector2(100, 0), new Vector2(20, 20));
+        var mask = ui.Rect("mask", Vector2.Zero, new Vector2(1000, 1000)).Owner.AddComponent<BuiltHoleRing>();
+        mask.HoleRadius = 50f;
+
+        ui.Tap(new Vector2(100, 0)); // on the ring: the mask takes it
+        Assert.Equal(0, clicks());
+        Assert.True(ui.World.Ui.IsPointerOverUi(UiFixture.Screen(100, 0)));
+
+        mask.HoleRadius = 150f; // the hole grows over the dinosaur
+        mask.SetDirty();
+        ui.Tap(new Vector2(100, 0));
+        Assert.Equal(1, clicks());
+        Assert.Same(mask, ui.World.Ui.RaycastTop(UiFixture.Screen(200, 0)));
+    }
+
     [Fact]
     public void TheMeshIsRebuiltOnlyWhenMarkedDirtyOrWhenItsRectangleOrColourChanges()
     {
