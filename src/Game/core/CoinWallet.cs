@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DinoSquad.Engine;
 
@@ -17,16 +18,27 @@ public static class CoinWallet
         set => State(World.Current).Display = value;
     }
 
-    /// <summary>The balance; a missing balance is created as 0 and the store saved at once.</summary>
+    /// <summary>
+    /// The balance; a missing balance is created as 0 and the store saved at once. A negative
+    /// stored balance can only come from a damaged store: it is logged and reset to 0.
+    /// </summary>
     public static int GetCoins()
     {
-        IKeyValueStore store = World.Current.Store;
+        World world = World.Current;
+        IKeyValueStore store = world.Store;
         if (!store.HasKey(Names.Key.Coins))
         {
             store.SetInt(Names.Key.Coins, 0);
             store.Save();
         }
-        return store.GetInt(Names.Key.Coins);
+        int coins = store.GetInt(Names.Key.Coins);
+        if (coins < 0)
+        {
+            world.Log.Warning(string.Format(CultureInfo.InvariantCulture, "The stored coin balance {0} is below 0; it counts as 0.", coins));
+            store.SetInt(Names.Key.Coins, 0);
+            return 0;
+        }
+        return coins;
     }
 
     /// <summary>Stores the balance (0 for a negative value) without forcing a save.</summary>

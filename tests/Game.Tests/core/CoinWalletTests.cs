@@ -74,6 +74,18 @@ public class CoinWalletTests
     }
 
     [Fact]
+    public void ADamagedNegativeBalanceIsLoggedAndCountsAsZero()
+    {
+        var (w, display) = Setup(-40);
+        Assert.Equal(0, CoinWallet.GetCoins());
+        Assert.Equal(1, w.Lines().Count(LogLevel.Warning));
+        CoinWallet.Add(5);
+        Assert.Equal(5, CoinWallet.GetCoins());
+        Assert.Equal(5, display.Shown[^1]);
+        Assert.Equal(1, w.Lines().Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void WithoutADisplayTheBalanceStillChanges()
     {
         World w = CoreTestWorlds.Strict();

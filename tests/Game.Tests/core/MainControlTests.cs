@@ -1,5 +1,6 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Gameplay;
 using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Core;
@@ -44,6 +45,28 @@ public class MainControlTests
         Assert.True(w.Resources.HasText(Names.Res.StatsTable));
         Assert.Equal((MainControl.TweenCapacity, MainControl.SequenceCapacity), (w.Tweens.TweenCapacity, w.Tweens.SequenceCapacity));
         w.RunFrames(3);
+    }
+
+    [Fact]
+    public void TheGamesOwnSceneStartsThroughTheRootWithOneLevelManager()
+    {
+        var w = new World(new WorldOptions { Seed = 1, RethrowExceptions = true });
+        AnalyticsService.Sink = new RecordingAnalyticsSink();
+        w.Store.SetInt(Names.Key.Coins, 7);
+        DinoSquad.Game.GameBoot.Register(w);
+        w.LoadSceneNow(DinoSquad.Game.GameScene.BuildIndex);
+
+        MainControl main = MainControl.main!;
+        Assert.NotNull(main);
+        Assert.Same(main.ui, CoinWallet.Display);
+        Assert.Equal(7, main.ui!.ShownCoins);
+        // The level was set up on the scene's own manager, the one that holds the floor pieces.
+        LevelManager levels = Assert.Single(w.FindAll<LevelManager>());
+        Assert.Same(levels, LevelManager.Instance);
+        Assert.NotEmpty(levels.floorRenderers);
+        Assert.True(levels.currentLevel.IsAlive());
+        w.RunFrames(3);
+        Assert.Equal(0, w.Lines().Count(LogLevel.Error));
     }
 
     [Fact]
