@@ -49,8 +49,15 @@ public static class StatTable
             world.Log.Error(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
             return null;
         }
+        XmlNode level = rows[index]!;
+        if (level.NodeType != XmlNodeType.Element)
+        {
+            // A comment (or other non-element) holds the place of a level but has no rows.
+            world.Log.Error(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
+            return null;
+        }
         var result = new List<int>();
-        foreach (XmlNode row in rows[index]!.ChildNodes)
+        foreach (XmlNode row in level.ChildNodes)
         {
             if (row.NodeType != XmlNodeType.Element || !IsFormationRow(row.Name))
             {

@@ -46,6 +46,7 @@ public class StatTableTests
 
     [Theory]
     [InlineData(-1)]
+    [InlineData(1)]
     [InlineData(2)]
     public void AMissingFormationRowIsNoneWithAnErrorNamingTableAndRow(int index)
     {
