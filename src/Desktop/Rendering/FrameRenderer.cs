@@ -86,7 +86,15 @@ public sealed class FrameRenderer : IDisposable
         stats.Texture(0);
         if (!sky.Flat)
         {
-            SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
+            if (camera is not null && !camera.Orthographic)
+            {
+                Transform ct = camera.Transform;
+                SkyPainter.Paint(width, height, sky, ct.Forward, ct.Up, camera.FieldOfView);
+            }
+            else
+            {
+                SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
+            }
         }
 
         if (camera is not null)

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace DinoSquad.Desktop.Rendering;
 
-/// <summary>Paints the background sky as a vertical gradient over the whole screen. Call right after ClearBackground.</summary>
+/// <summary>Paints the background sky over the whole screen. Call right after ClearBackground.</summary>
 public static class SkyPainter
 {
+    /// <summary>Horizontal bands the gradient is made of; enough that the steps do not show.</summary>
+    public const int Bands = 24;
+
     /// <summary>Two-colour sky: <paramref name="top"/> at the top edge, <paramref name="bottom"/> at the bottom edge.</summary>
     public static void Paint(int width, int height, Color top, Color bottom)
     {
@@ -13,7 +17,7 @@ public static class SkyPainter
 
     /// <summary>
     /// Three-colour sky with a brighter band at <paramref name="horizonAt"/> (0 = top, 1 = bottom),
-    /// which reads better behind a ground plane fading into fog of the horizon colour.
+    /// for when there is no perspective camera to place the real horizon.
     /// </summary>
     public static void Paint(int width, int height, Color top, Color horizon, Color bottom, float horizonAt)
     {
@@ -21,5 +25,44 @@ public static class SkyPainter
         int split = (int)(height * horizonAt);
         Raylib.DrawRectangleGradientV(0, 0, width, split, top, horizon);
         Raylib.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
+    }
+
+    /// <summary>
+    /// The sky seen through a perspective camera: each screen row gets the colour of its
+    /// direction's elevation, so the bright band sits on the camera's real horizon (where the
+    /// fogged ground ends) whichever way the camera tilts.
+    /// </summary>
+    public static void Paint(int width, int height, SkyLook sky, Vector3 forward, Vector3 up, float fieldOfViewYDegrees)
+    {
+        float previousY = 0f;
+        Color previous = sky.At(Elevation(forward, up, fieldOfViewYDegrees, 0f));
+        for (int i = 1; i <= Bands; i++)
+        {
+            float v = i / (float)Bands;
+            float y = v * height;
+            Color next = sky.At(Elevation(forward, up, fieldOfViewYDegrees, v));
+            int top = (int)previousY;
+            Raylib.DrawRectangleGradientV(0, top, width, (int)y - top, previous, next);
+            previousY = y;
+            previous = next;
+        }
+    }
+
+    /// <summary>
+    /// Elevation in degrees above the horizontal of the view ray through the screen's middle
+    /// column at height <paramref name="v"/> (0 = top edge, 1 = bottom edge), for a camera looking
+    /// along <paramref name="forward"/> with <paramref name="up"/> as its up (world y is up).
+    /// </summary>
+    public static float Elevation(Vector3 forward, Vector3 up, float fieldOfViewYDegrees, float v)
+    {
+        float tanHalf = MathF.Tan(Math.Clamp(fieldOfViewYDegrees, 1f, 179f) * MathF.PI / 360f);
+        Vector3 ray = forward + (up * ((1f - (2f * v)) * tanHalf));
+        float length = ray.Length();
+        if (length < 1e-6f)
+        {
+            return 0f;
+        }
+
+        return MathF.Asin(Math.Clamp(ray.Y / length, -1f, 1f)) * 180f / MathF.PI;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Engine;
 
@@ -29,6 +30,44 @@ public class SkyLookTests
         Assert.Equal((10, 20, 30), (flat.Top.R, flat.Top.G, flat.Top.B));
         Assert.Equal(SkyLook.Day, SkyLook.For(null, RenderSettings.Of(world)));
     }
+
+    [Theory]
+    [InlineData("sky_day")]
+    [InlineData("sky_sunset")]
+    [InlineData("sky_dusk")]
+    [InlineData("sky_mint")]
+    public void EachOfTheGamesSkiesHasItsOwnGradientBrightAtTheHorizon(string textureId)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        RenderSettings settings = RenderSettings.Of(world);
+        settings.Skybox = new Material("Sky", Color.FromBytes(128, 128, 128), textureId);
+        SkyLook sky = SkyLook.For(null, settings);
+        var grey = SkyLook.For(null, new RenderSettings { Skybox = new Material("Grey", Color.FromBytes(128, 128, 128)) });
+        Assert.NotEqual(grey, sky);
+        Assert.True(Brightness(sky.Horizon) > Brightness(sky.Top));
+        Assert.Equal(sky.Horizon, sky.At(0f));
+        Assert.Equal(sky.Top, sky.At(90f));
+        Assert.Equal(sky.Bottom, sky.At(-90f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(10f, 0.5f - 0.1763f / (2f * 0.5774f))]
+    [InlineData(-10f, 0.5f + 0.1763f / (2f * 0.5774f))]
+    public void TheSkysHorizonRowFollowsTheCamerasTilt(float pitchDownDegrees, float horizonRow)
+    {
+        // A 60 degree view tilted down puts the horizon above the middle of the screen, where the
+        // fogged ground ends; the sky's bright band has to be drawn there, not at a fixed height.
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDownDegrees * MathF.PI / 180f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, tilt);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
+        Assert.Equal(0f, SkyPainter.Elevation(forward, up, 60f, horizonRow), 2);
+        Assert.True(SkyPainter.Elevation(forward, up, 60f, horizonRow - 0.1f) > 0f);
+        Assert.True(SkyPainter.Elevation(forward, up, 60f, horizonRow + 0.1f) < 0f);
+        Assert.Equal(30f - pitchDownDegrees, SkyPainter.Elevation(forward, up, 60f, 0f), 2);
+    }
+
+    private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
