@@ -7,7 +7,8 @@ namespace DinoSquad.Engine;
 /// triangle buffers, in the rectangle's local space, whenever the mesh is asked for after
 /// <see cref="SetDirty"/> or after the rectangle changed size or the colour changed. Override
 /// <see cref="Graphic.IsRaycastLocationValid"/> to let the pointer through parts of the rectangle
-/// the shape does not cover.
+/// the shape does not cover; the UI brings the mesh up to date before it asks the filter, so a
+/// filter may test the shape its last rebuild made.
 /// </summary>
 public abstract class MeshGraphic : Graphic
 {
