@@ -22,6 +22,12 @@ public static class LevelFileReader
     /// <summary>The tightest turn the steering width still runs cleanly, metres.</summary>
     public const float MinTurnRadius = 4f;
 
+    /// <summary>The longest track the loader builds, metres (a damaged number must not build a road without end).</summary>
+    public const float MaxTrackLength = 1000f;
+
+    /// <summary>The most props one row may place.</summary>
+    public const int MaxPropsPerRow = 500;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -83,6 +89,10 @@ public static class LevelFileReader
             }
         }
         var path = new TrackPath(level.Track);
+        if (path.Length > MaxTrackLength)
+        {
+            return $"the track is too long ({path.Length:0} m; at most {MaxTrackLength:0} m)";
+        }
         EndTriggerData end = level.End ?? new EndTriggerData();
         if (!float.IsFinite(end.Before) || end.Before <= 0f || end.Before > MaxTailSeconds * RunSpeed)
         {
@@ -125,8 +135,12 @@ public static class LevelFileReader
         return null;
     }
 
-    private static string? CheckSegment(TrackSegmentData s)
+    private static string? CheckSegment(TrackSegmentData? s)
     {
+        if (s == null)
+        {
+            return "an empty entry";
+        }
         int kinds = (s.Straight.HasValue ? 1 : 0) + (s.Left.HasValue ? 1 : 0) + (s.Right.HasValue ? 1 : 0);
         if (kinds != 1)
         {
@@ -148,8 +162,12 @@ public static class LevelFileReader
         return null;
     }
 
-    private static string? CheckProp(PropData p)
+    private static string? CheckProp(PropData? p)
     {
+        if (p == null)
+        {
+            return "an empty entry";
+        }
         if (!PropKinds.Contains(p.Kind ?? ""))
         {
             return $"unknown kind '{p.Kind}'";
@@ -163,6 +181,10 @@ public static class LevelFileReader
         if (row && (p.From is not float from || p.To is not float to || p.Every is not float every || !float.IsFinite(from) || !float.IsFinite(to) || !(every >= 1f) || to < from))
         {
             return "a row needs from <= to and every of at least 1";
+        }
+        if (row && (p.To!.Value - p.From!.Value) / p.Every!.Value >= MaxPropsPerRow)
+        {
+            return $"a row may place at most {MaxPropsPerRow} props";
         }
         if (single && !float.IsFinite(p.At!.Value))
         {

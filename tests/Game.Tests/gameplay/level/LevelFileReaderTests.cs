@@ -38,6 +38,10 @@ public class LevelFileReaderTests
     [InlineData("{ \"track\": [ { \"straight\": 20 }, { \"left\": 45, \"radius\": 8 }, { \"straight\": 8 } ] }", "bend")]
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"props\": [ { \"kind\": \"ufo\", \"at\": 3 } ] }", "unknown kind")]
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"arena\": { \"tutorialSlots\": [ 99 ] } }", "tutorial slot")]
+    [InlineData("{ \"track\": [ null ] }", "track segment 0")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"props\": [ null ] }", "prop 0")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"props\": [ { \"kind\": \"tree\", \"from\": 0, \"to\": 100000000, \"every\": 1 } ] }", "prop 0")]
+    [InlineData("{ \"track\": [ { \"straight\": 100000000 } ] }", "too long")]
     public void A_bad_file_is_refused_with_a_message_naming_the_file(string? text, string expected)
     {
         Assert.False(LevelFileReader.TryRead(text, "level07.json", out _, out string error));
