@@ -47,7 +47,8 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             return 1;
         }
-        return index + 1 < LevelTemplateCount + 1 ? index + 1 : (index % LevelTemplateCount) + 1;
+        // Compared without adding first, so the largest stored index cannot overflow.
+        return index < LevelTemplateCount ? index + 1 : (index % LevelTemplateCount) + 1;
     }
 
     /// <summary>The resource path of a template number.</summary>

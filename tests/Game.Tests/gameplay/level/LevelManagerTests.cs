@@ -13,6 +13,7 @@ public class LevelManagerTests
     [InlineData(35, 18)]
     [InlineData(36, 1)]
     [InlineData(40, 5)]
+    [InlineData(int.MaxValue, 2)]
     public void A_level_index_loads_its_template_from_the_cycle_of_18(int index, int template)
     {
         Assert.Equal(template, LevelManager.TemplateNumberFor(index));
