@@ -191,6 +191,10 @@ public sealed class TweenSystem
     /// <summary>A camera's vertical field of view (SetRelative for "by").</summary>
     public Tween FieldOfView(Camera camera, float to, float duration)
     {
+        if (camera == null)
+        {
+            return Missing("field of view");
+        }
         TweenCore c = Make(TweenKind.FieldOfView, duration);
         c.camera = camera;
         c.target = camera;
@@ -202,6 +206,10 @@ public sealed class TweenSystem
     /// <summary>The alpha of a sprite, label, material or UI graphic.</summary>
     public Tween Fade(IHasAlpha target, float to, float duration)
     {
+        if (target == null)
+        {
+            return Missing("fade");
+        }
         TweenCore c = Make(TweenKind.Alpha, duration);
         c.alphaTarget = target;
         c.target = target;
@@ -348,12 +356,34 @@ public sealed class TweenSystem
                     c.active = false;
                     continue;
                 }
-                c.Advance(c.ignoreTimeScale ? unscaled : scaled);
+                AdvanceGuarded(c, c.ignoreTimeScale ? unscaled : scaled);
             }
         }
         finally
         {
             Compact();
+        }
+    }
+
+    /// <summary>
+    /// Advances one tween; a fault in its getter, setter or callbacks ends that tween alone (logged),
+    /// so the other tweens of the frame still run.
+    /// </summary>
+    private void AdvanceGuarded(TweenCore c, float dt)
+    {
+        try
+        {
+            c.Advance(dt);
+        }
+        catch (ComponentException)
+        {
+            c.active = false;
+            throw; // already reported, and the world asked for faults to surface
+        }
+        catch (Exception e)
+        {
+            c.active = false;
+            world.ReportException(null, e);
         }
     }
 
@@ -459,6 +489,13 @@ public sealed class TweenSystem
         return c;
     }
 
+    /// <summary>A tween asked for on no target: logged, and an ended handle that does nothing (no callbacks).</summary>
+    private Tween Missing(string what)
+    {
+        Warn($"A {what} tween was asked for without a target; it does nothing.");
+        return default;
+    }
+
     private TweenCore Make(TweenKind kind, float duration)
     {
         TweenCore c = Allocate(sequence: false);
@@ -520,6 +557,10 @@ public sealed class TweenSystem
 
     private Tween MakeAnchored(IHasAnchoredPosition target, float value, float duration, int axis)
     {
+        if (target == null)
+        {
+            return Missing("anchored position");
+        }
         TweenCore c = Make(TweenKind.Anchored, duration);
         c.anchoredTarget = target;
         c.target = target;

@@ -377,6 +377,43 @@ public class TweenSystemTests
         Assert.Equal(0, perFrame);
     }
 
+    [Fact]
+    public void A_tween_whose_setter_throws_is_logged_and_dropped_and_the_others_run_on()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        Transform t = world.CreateObject("m").Transform;
+        int calls = 0;
+        Tween bad = world.Tweens.Float(0f, 1f, 1f, _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("broken setter");
+        });
+        t.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear);
+
+        world.RunFrames(60, Dt);
+
+        Assert.Equal(1, calls);
+        Assert.False(bad.IsActive);
+        Assert.Equal(10f, t.LocalPosition.X, 3);
+        Assert.True(((CapturingLogSink)world.LogSink).Contains("broken setter", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Tweens_on_a_missing_target_are_logged_and_do_nothing()
+    {
+        World world = TestWorlds.Strict();
+        bool done = false;
+        Tween fade = world.Tweens.Fade(null!, 0f, 0.5f).OnComplete(() => done = true);
+        Tween anchor = world.Tweens.AnchorX(null!, 200f, 0.5f).OnComplete(() => done = true);
+        Tween fov = world.Tweens.FieldOfView(null!, 70f, 0.5f).OnComplete(() => done = true);
+
+        world.RunFrames(60, Dt);
+
+        Assert.False(fade.IsActive || anchor.IsActive || fov.IsActive);
+        Assert.False(done);
+        Assert.Equal(3, ((CapturingLogSink)world.LogSink).Count(LogLevel.Warning));
+    }
+
     private sealed class Starter : Component
     {
         public Action? Make;
