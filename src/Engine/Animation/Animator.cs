@@ -20,6 +20,9 @@ namespace DinoSquad.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>Normalised time by which a state may fall short of a clip boundary and still count as there.</summary>
+    private const float BoundaryTolerance = 1e-5f;
+
     private AnimatorController? controller;
 
     [NotCopied]
@@ -247,6 +250,15 @@ public sealed class Animator : Component
         }
         float from = prevNorm;
         float to = time / s.Length;
+        // Frame times summed in floats fall a hair short of a clip's end; land on it, so an event
+        // placed at the very end fires before the exit-time transition (which allows the same
+        // tolerance) leaves the state.
+        float whole = MathF.Round(to);
+        if (whole > to && whole - to < BoundaryTolerance)
+        {
+            to = whole;
+            time = whole * s.Length;
+        }
         prevNorm = to;
         if (s.Clip == null || s.Clip.Events.Count == 0 || to <= from)
         {
@@ -368,7 +380,7 @@ public sealed class Animator : Component
         {
             float n = currentTime / current!.Length;
             float reached = current.Loop && t.ExitTime < 1f ? n - MathF.Floor(n) : n;
-            if (reached + 1e-5f < t.ExitTime)
+            if (reached + BoundaryTolerance < t.ExitTime)
             {
                 return false;
             }

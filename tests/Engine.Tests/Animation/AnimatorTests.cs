@@ -65,6 +65,37 @@ public class AnimatorTests
         Assert.Equal(2, r.Calls.Count);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.07f)]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)] // one frame longer than the whole clip
+    public void Events_at_the_start_middle_and_end_of_a_one_shot_clip_fire_once_per_play_whatever_the_frame_length(float dt)
+    {
+        World world = TestWorlds.Strict();
+        SceneObject o = world.CreateObject("dragon");
+        var c = new AnimatorController("dragon");
+        c.AddState("Idle", new AnimationClip("idle", 2f, loop: true));
+        c.AddState("Attack", new AnimationClip("attack_fire", 1f)
+            .AddEvent(0f, "NormalAttack").AddEvent(0.5f, "CriticalAttack").AddEvent(0.5f, "FireBallAttack").AddEvent(1f, "SuperBigFireBallAttack"))
+            .ReturnTo("Idle", 0f);
+        Animator a = o.AddComponent<Animator>();
+        a.Controller = c;
+        FightReceiver r = o.AddComponent<FightReceiver>();
+
+        for (int play = 1; play <= 2; play++)
+        {
+            a.Play("Attack");
+            world.RunSeconds(3f, dt);
+            Assert.Equal("Idle", a.CurrentStateName);
+            foreach (string name in new[] { "NormalAttack", "CriticalAttack", "FireBallAttack", "SuperBigFireBallAttack" })
+            {
+                Assert.True(play == r.Calls.Count(x => x == name), $"{name} after play {play}: {string.Join(",", r.Calls)}");
+            }
+        }
+    }
+
     [Fact]
     public void Playing_a_state_again_restarts_it_and_its_events()
     {
@@ -175,6 +206,19 @@ public class AnimatorTests
         Assert.Equal("Idle", a.CurrentStateName);
         var log = (CapturingLogSink)world.LogSink;
         Assert.Equal(2, log.Lines.Count(e => e.Message.Contains("Nope")));
+    }
+
+    private sealed class FightReceiver : Component
+    {
+        public readonly List<string> Calls = new();
+
+        public void NormalAttack() => Calls.Add("NormalAttack");
+
+        public void CriticalAttack() => Calls.Add("CriticalAttack");
+
+        public void FireBallAttack() => Calls.Add("FireBallAttack");
+
+        public void SuperBigFireBallAttack() => Calls.Add("SuperBigFireBallAttack");
     }
 
     private sealed class Receiver : Component

@@ -378,6 +378,27 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void A_tween_started_from_a_completion_runs_from_the_next_update_with_no_time_lost()
+    {
+        // The coin icon's punch: grow for 0.2 s, and on completion shrink back for 0.2 s.
+        World world = TestWorlds.Strict();
+        float value = 1f;
+        bool shrinkDone = false;
+        Tween shrink = default;
+        world.Tweens.Float(1f, 1.2f, 0.2f, v => value = v).SetEase(Ease.Linear)
+            .OnComplete(() => shrink = world.Tweens.Float(1.2f, 1f, 0.2f, v => value = v).SetEase(Ease.Linear).OnComplete(() => shrinkDone = true));
+
+        world.RunFrames(4, 0.05f);
+        Assert.Equal(1.2f, value, 4);
+        Assert.True(shrink.IsActive);
+        world.RunFrames(2, 0.05f);
+        Assert.Equal(1.1f, value, 3);
+        world.RunFrames(2, 0.05f);
+        Assert.Equal(1f, value, 4);
+        Assert.True(shrinkDone);
+    }
+
+    [Fact]
     public void A_tween_whose_setter_throws_is_logged_and_dropped_and_the_others_run_on()
     {
         var world = new World(new WorldOptions { Seed = 1 });
