@@ -19,6 +19,9 @@ namespace DinoSquad.Engine;
 /// <item>Kill stops a tween where it is (no completion callback); Complete jumps to the end and
 /// runs it. Handles stay harmless after the tween has ended.</item>
 /// <item>Tweens without a named ease use <see cref="DefaultEase"/>, OutQuad unless changed.</item>
+/// <item>A tween whose getter or setter fails is logged and ended alone; the frame's other tweens
+/// still run. A fade, anchor or field-of-view tween asked for on no target logs a warning and
+/// does nothing.</item>
 /// <item>Tween state is pooled: a running tween costs no allocation per frame.</item>
 /// </list>
 /// </summary>
