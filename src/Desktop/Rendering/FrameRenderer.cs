@@ -149,6 +149,7 @@ public sealed class FrameRenderer : IDisposable
             FogEnd = MathF.Min(140f, camera.FarClip),
         };
         shader.Apply(light, position);
+        worldRenderer.FogRange = new Vector2(light.FogStart, light.FogEnd);
         worldRenderer.Draw(world.Time.Time);
         supersampler.End3D();
         stats.Break();

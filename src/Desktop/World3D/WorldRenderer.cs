@@ -41,6 +41,7 @@ public sealed class WorldRenderer
     private readonly Comparison<MeshItem> farToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly StaticBatcher batcher;
     private readonly Func<Vector3, float, bool> inView;
+    private readonly Comparison<WorldLabel> labelsFarToNear;
 
     private World world = null!;
     private Camera camera = null!;
@@ -66,10 +67,32 @@ public sealed class WorldRenderer
         this.stats = stats;
         batcher = new StaticBatcher(meshes);
         inView = InView;
+        labelsFarToNear = (a, b) => DepthOf(b).CompareTo(DepthOf(a));
     }
 
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int ItemCount { get; private set; }
+
+    /// <summary>
+    /// The distance fog's start and end (no fog when the end is not beyond the start); labels,
+    /// drawn over the scene, fade with it like the shapes they belong to.
+    /// </summary>
+    public Vector2 FogRange { get; set; }
+
+    /// <summary>
+    /// How much of a label stays visible at <paramref name="distance"/> from the eye: all of it before
+    /// the fog starts, nothing once the fog is complete, easing like the lit shader's fog (squared).
+    /// </summary>
+    public static float FogVisibility(float distance, Vector2 fogRange)
+    {
+        if (fogRange.Y <= fogRange.X)
+        {
+            return 1f;
+        }
+
+        float f = Math.Clamp((distance - fogRange.X) / (fogRange.Y - fogRange.X), 0f, 1f);
+        return 1f - (f * f);
+    }
 
     /// <summary>Still shapes drawn through merged meshes.</summary>
     public int MergedCount => batcher.MergedCount;
@@ -109,6 +132,8 @@ public sealed class WorldRenderer
         batcher.EndCollect(frame);
         DropStaleFields();
         transparent.Sort(farToNear);
+        // Labels are drawn over the scene; far ones first so nearer ones stay on top.
+        labels.Sort(labelsFarToNear);
         ItemCount = opaque.Count + transparent.Count;
     }
 
@@ -181,13 +206,19 @@ public sealed class WorldRenderer
 
         Flush();
 
-        // Labels and world-space panels (life bars) stay readable over what stands in front.
-        Rlgl.DisableDepthTest();
+        // Labels are hidden by what stands well in front of them (a tree before a far row of
+        // boards), but not by the board or body they float on: each is drawn pulled towards the
+        // eye, which leaves its picture on screen unchanged and only moves its depth.
         font.SnapToPixels = false;
         foreach (WorldLabel label in labels)
         {
             DrawLabel(label);
         }
+
+        Flush();
+
+        // World-space panels (life bars) stay readable over what stands in front.
+        Rlgl.DisableDepthTest();
 
         foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
         {
@@ -528,6 +559,28 @@ public sealed class WorldRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>How far (world units) a label is brought towards the eye for the depth test.</summary>
+    public const float LabelDepthPull = 1.5f;
+
+    /// <summary>
+    /// A scaling about <paramref name="eye"/> that brings <paramref name="at"/> up to
+    /// <paramref name="pull"/> units nearer (at most half way): seen from the eye, everything it
+    /// moves keeps its place and size on screen, only its depth shrinks.
+    /// </summary>
+    public static Matrix4x4 PullTowards(Vector3 eye, Vector3 at, float pull)
+    {
+        float distance = Vector3.Distance(eye, at);
+        if (distance < 1e-4f)
+        {
+            return Matrix4x4.Identity;
+        }
+
+        float scale = (distance - MathF.Min(pull, distance * 0.5f)) / distance;
+        return Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(eye);
+    }
+
+    private float DepthOf(WorldLabel label) => Vector3.Dot(label.Transform.Position - eye, forward);
+
     private void DrawLabel(WorldLabel label)
     {
         Matrix4x4 world = label.Transform.LocalToWorld;
@@ -536,12 +589,18 @@ public sealed class WorldRenderer
             return;
         }
 
+        float visible = FogVisibility(Vector3.Distance(world.Translation, eye), FogRange);
+        if (visible <= 0.01f)
+        {
+            return;
+        }
+
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RenderSpace.ToRaylib(UiPainter.DropDepth * Matrix4x4.CreateScale(1f, -1f, 1f) * world));
+        Rlgl.MultMatrixf(RenderSpace.ToRaylib(UiPainter.DropDepth * Matrix4x4.CreateScale(1f, -1f, 1f) * world * PullTowards(eye, world.Translation, LabelDepthPull)));
         stats.Texture(font.Font.Texture.Id);
-        Color color = ColorConvert.ToRaylib(label.Color);
+        Color color = ColorConvert.ToRaylib(label.Color, visible);
         bool outline = label.OutlineColor.A > 0f;
-        font.Draw(label.Text, Vector2.Zero, label.FontSize, color, TextAlign.Centre, TextBaseline.Middle, outline ? label.FontSize * 0.06f : 0f, outline ? ColorConvert.ToRaylib(label.OutlineColor) : default);
+        font.Draw(label.Text, Vector2.Zero, label.FontSize, color, TextAlign.Centre, TextBaseline.Middle, outline ? label.FontSize * 0.06f : 0f, outline ? ColorConvert.ToRaylib(label.OutlineColor, visible) : default);
         Rlgl.PopMatrix();
     }
 }
