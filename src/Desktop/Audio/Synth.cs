@@ -68,6 +68,7 @@ public sealed class Synth : IDisposable
         bool owns = false;
         if (!Raylib.IsAudioDeviceReady())
         {
+            AlsaErrorSilencer.Silence();
             Raylib.InitAudioDevice();
             owns = Raylib.IsAudioDeviceReady();
         }
