@@ -112,16 +112,9 @@ public sealed class GameHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world) : null);
-            if (last && options.ScreenshotPath is not null)
+            if (last)
             {
-                if (ScreenCapture.Save(options.ScreenshotPath))
-                {
-                    world.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
-                }
-                else
-                {
-                    world.Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
-                }
+                SaveScreenshot(world);
             }
 
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
@@ -133,6 +126,15 @@ public sealed class GameHost
             }
         }
 
+        if (options.Frames is null && options.ScreenshotPath is not null)
+        {
+            // The window was closed (or the game quit): the frame on screen is drawn once more to be saved.
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            SaveScreenshot(world);
+            Raylib.EndDrawing();
+        }
+
         world.Shutdown();
         if (bench is not null)
         {
@@ -142,6 +144,23 @@ public sealed class GameHost
         renderer.Dispose();
         CloseWindow(renderer, synth);
         return 0;
+    }
+
+    private void SaveScreenshot(World world)
+    {
+        if (options.ScreenshotPath is null)
+        {
+            return;
+        }
+
+        if (ScreenCapture.Save(options.ScreenshotPath))
+        {
+            world.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
+        }
+        else
+        {
+            world.Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
+        }
     }
 
     private void OpenWindow()
