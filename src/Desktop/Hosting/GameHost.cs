@@ -52,7 +52,13 @@ public sealed class GameHost
         world.Time.WallClock = static () => DateTime.UtcNow;
 #pragma warning restore RS0030
 
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            // An X server without OpenGL (or a driver that refuses a context) ends here, not in a crash.
+            Console.Error.WriteLine($"{NoDisplayMessage} (no OpenGL window could be opened on it)");
+            return 1;
+        }
+
         string gpu = GpuInfo.RendererName();
         bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
         using var renderer = new FrameRenderer(world.Log, supersample);
@@ -163,7 +169,8 @@ public sealed class GameHost
         }
     }
 
-    private void OpenWindow()
+    /// <summary>Opens the game's window; false when no OpenGL window could be made.</summary>
+    private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -174,11 +181,17 @@ public sealed class GameHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // A benchmark measures the work of a frame, so it does not wait for the next one.
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        return true;
     }
 
     private static void CloseWindow(FrameRenderer renderer, Synth synth)

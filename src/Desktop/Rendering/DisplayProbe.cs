@@ -14,6 +14,8 @@ public static class DisplayProbe
 
     private delegate int XCloseDisplayFn(IntPtr display);
 
+    private delegate int XQueryExtensionFn(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
+
     /// <summary>True when a window can be opened; otherwise false with a reason for the log.</summary>
     public static bool CanOpenWindow(out string reason)
     {
@@ -28,7 +30,7 @@ public static class DisplayProbe
         {
             string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
             reason = string.IsNullOrWhiteSpace(wayland)
-                ? "no display: DISPLAY is not set"
+                ? "DISPLAY is not set"
                 : "Wayland session without XWayland: DISPLAY is not set";
             return false;
         }
@@ -56,7 +58,23 @@ public static class DisplayProbe
                 return false;
             }
 
+            // Without OpenGL on the server the window library crashes instead of failing.
+            bool hasGlx = NativeLibrary.TryGetExport(lib, "XQueryExtension", out IntPtr query) &&
+                Marshal.GetDelegateForFunctionPointer<XQueryExtensionFn>(query)(connection, "GLX", out _, out _, out _) != 0;
             Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(close)(connection);
+            if (!hasGlx)
+            {
+                reason = $"X display '{display}' has no OpenGL (GLX)";
+                return false;
+            }
+
+            if (!NativeLibrary.TryLoad("libGLX.so.0", out IntPtr gl) && !NativeLibrary.TryLoad("libGL.so.1", out gl))
+            {
+                reason = "libGL is not installed";
+                return false;
+            }
+
+            NativeLibrary.Free(gl);
             reason = $"X display '{display}'";
             return true;
         }
