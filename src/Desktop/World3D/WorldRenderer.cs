@@ -94,6 +94,12 @@ public sealed class WorldRenderer
         return 1f - (f * f);
     }
 
+    /// <summary>
+    /// How much of a label stays visible this close to the eye: a label the camera is about to pass
+    /// through would otherwise fill the screen, so it fades out between 5 and 2.5 units.
+    /// </summary>
+    public static float NearVisibility(float distance) => Math.Clamp((distance - 2.5f) / 2.5f, 0f, 1f);
+
     /// <summary>Still shapes drawn through merged meshes.</summary>
     public int MergedCount => batcher.MergedCount;
 
@@ -589,7 +595,8 @@ public sealed class WorldRenderer
             return;
         }
 
-        float visible = FogVisibility(Vector3.Distance(world.Translation, eye), FogRange);
+        float distance = Vector3.Distance(world.Translation, eye);
+        float visible = FogVisibility(distance, FogRange) * NearVisibility(distance);
         if (visible <= 0.01f)
         {
             return;

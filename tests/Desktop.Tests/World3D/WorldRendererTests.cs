@@ -35,6 +35,13 @@ public class WorldRendererTests
     public void LabelsFadeWithTheFog(float distance, float visible) =>
         Assert.Equal(visible, WorldRenderer.FogVisibility(distance, new Vector2(45f, 140f)), 3);
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(3.75f, 0.5f)]
+    [InlineData(8f, 1f)]
+    public void LabelsTheCameraIsAboutToPassThroughFadeOut(float distance, float visible) =>
+        Assert.Equal(visible, WorldRenderer.NearVisibility(distance), 3);
+
     [Fact]
     public void WithoutFogLabelsStayWhole() => Assert.Equal(1f, WorldRenderer.FogVisibility(1000f, new Vector2(50f, 50f)));
 }
