@@ -272,6 +272,7 @@ public static class LevelBuilder
         WorldLabel label = value.AddComponent<WorldLabel>();
         label.FontSize = 0.5f;
         label.Color = Color.White;
+        label.OutlineColor = ModelParts.Rgb(40, 40, 60);
         value.AddComponent<UILookAtCamera>();
         return marker;
     }
