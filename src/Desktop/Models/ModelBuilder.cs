@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Desktop.Rendering;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Models;
 
@@ -15,18 +16,18 @@ public sealed class ModelBuilder
     public IReadOnlyList<ModelPart> Parts => parts;
 
     /// <summary>A part turning about <paramref name="joint"/>, centred <paramref name="offset"/> from it.</summary>
-    public ModelBuilder Add(MeshShape shape, Vector3 joint, Vector3 offset, Vector3 size, Color color, PartRole role = PartRole.Fixed, Vector3 euler = default, float glow = 0f, float tint = 0f)
+    public ModelBuilder Add(ShapeKind shape, Vector3 joint, Vector3 offset, Vector3 size, Color color, PartRole role = PartRole.Fixed, Vector3 euler = default, float glow = 0f, float tint = 0f)
     {
         parts.Add(new ModelPart(shape, joint * Scale, offset * Scale, size * Scale, euler, color, role, glow, tint));
         return this;
     }
 
     /// <summary>A part that only moves with the whole model.</summary>
-    public ModelBuilder Fixed(MeshShape shape, Vector3 centre, Vector3 size, Color color, Vector3 euler = default, float glow = 0f, float tint = 0f) =>
+    public ModelBuilder Fixed(ShapeKind shape, Vector3 centre, Vector3 size, Color color, Vector3 euler = default, float glow = 0f, float tint = 0f) =>
         Add(shape, Vector3.Zero, centre, size, color, PartRole.Fixed, euler, glow, tint);
 
     /// <summary>A pair of parts mirrored across the model's centre line (x and -x).</summary>
-    public ModelBuilder Pair(MeshShape shape, Vector3 joint, Vector3 offset, Vector3 size, Color color, PartRole left, PartRole right, Vector3 euler = default, float glow = 0f, float tint = 0f)
+    public ModelBuilder Pair(ShapeKind shape, Vector3 joint, Vector3 offset, Vector3 size, Color color, PartRole left, PartRole right, Vector3 euler = default, float glow = 0f, float tint = 0f)
     {
         Vector3 mirroredEuler = new(euler.X, -euler.Y, -euler.Z);
         Add(shape, joint with { X = -MathF.Abs(joint.X) }, offset with { X = -offset.X }, size, color, left, mirroredEuler, glow, tint);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Desktop.Rendering;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Models;
 
@@ -14,7 +15,7 @@ namespace DinoSquad.Desktop.Models;
 /// shade) when the material is not plain white: the leader's shirt, a gate's panel.
 /// </summary>
 public sealed record ModelPart(
-    MeshShape Shape,
+    ShapeKind Shape,
     Vector3 Joint,
     Vector3 Offset,
     Vector3 Size,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Desktop.Rendering;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Models;
 
@@ -18,24 +19,24 @@ public static class PropModels
     {
         var b = new ModelBuilder();
         var hip = new Vector3(0.12f, 0.62f, 0f);
-        b.Pair(MeshShape.RoundedBox, hip, new(0, -0.27f, 0), new(0.19f, 0.56f, 0.21f), Trousers, PartRole.LegBackLeft, PartRole.LegBackRight);
-        b.Pair(MeshShape.RoundedBox, hip, new(0, -0.57f, 0.05f), new(0.21f, 0.11f, 0.3f), Boots, PartRole.LegBackLeft, PartRole.LegBackRight);
-        b.Add(MeshShape.RoundedBox, new(0, 0.62f, 0), new(0, 0.28f, 0), new(0.52f, 0.54f, 0.32f), Shirt, PartRole.Body, default, 0f, 1f);
-        b.Add(MeshShape.Box, new(0, 0.62f, 0), new(0, 0.03f, 0), new(0.54f, 0.07f, 0.34f), Dark, PartRole.Body);
-        b.Add(MeshShape.RoundedBox, new(0, 0.62f, 0), new(0, 0.3f, -0.22f), new(0.36f, 0.4f, 0.16f), new Color(110, 100, 70, 255), PartRole.Body);
+        b.Pair(ShapeKind.RoundedBox, hip, new(0, -0.27f, 0), new(0.19f, 0.56f, 0.21f), Trousers, PartRole.LegBackLeft, PartRole.LegBackRight);
+        b.Pair(ShapeKind.RoundedBox, hip, new(0, -0.57f, 0.05f), new(0.21f, 0.11f, 0.3f), Boots, PartRole.LegBackLeft, PartRole.LegBackRight);
+        b.Add(ShapeKind.RoundedBox, new(0, 0.62f, 0), new(0, 0.28f, 0), new(0.52f, 0.54f, 0.32f), Shirt, PartRole.Body, default, 0f, 1f);
+        b.Add(ShapeKind.Box, new(0, 0.62f, 0), new(0, 0.03f, 0), new(0.54f, 0.07f, 0.34f), Dark, PartRole.Body);
+        b.Add(ShapeKind.RoundedBox, new(0, 0.62f, 0), new(0, 0.3f, -0.22f), new(0.36f, 0.4f, 0.16f), new Color(110, 100, 70, 255), PartRole.Body);
         var neck = new Vector3(0, 1.16f, 0);
-        b.Add(MeshShape.Sphere, neck, new(0, 0.16f, 0.01f), new(0.34f, 0.34f, 0.34f), Skin, PartRole.Head);
-        b.Add(MeshShape.Sphere, neck, new(0, 0.25f, -0.01f), new(0.41f, 0.26f, 0.43f), Shirt, PartRole.Head, default, 0f, 0.62f);
-        b.Add(MeshShape.Box, neck, new(0, 0.25f, 0.17f), new(0.36f, 0.04f, 0.12f), Shirt, PartRole.Head, default, 0f, 0.55f);
-        b.Add(MeshShape.Box, neck, new(0, 0.15f, 0.165f), new(0.24f, 0.06f, 0.03f), Dark, PartRole.Head);
+        b.Add(ShapeKind.Sphere, neck, new(0, 0.16f, 0.01f), new(0.34f, 0.34f, 0.34f), Skin, PartRole.Head);
+        b.Add(ShapeKind.Sphere, neck, new(0, 0.25f, -0.01f), new(0.41f, 0.26f, 0.43f), Shirt, PartRole.Head, default, 0f, 0.62f);
+        b.Add(ShapeKind.Box, neck, new(0, 0.25f, 0.17f), new(0.36f, 0.04f, 0.12f), Shirt, PartRole.Head, default, 0f, 0.55f);
+        b.Add(ShapeKind.Box, neck, new(0, 0.15f, 0.165f), new(0.24f, 0.06f, 0.03f), Dark, PartRole.Head);
 
         // Both arms reach forward to hold the gun, so they stay put while the legs run.
-        b.Pair(MeshShape.RoundedBox, new(0.3f, 1.06f, 0.02f), new(0, -0.1f, 0.14f), new(0.13f, 0.14f, 0.36f), Shirt, PartRole.Body, PartRole.Body, new(12, 0, 0), 0f, 0.9f);
-        b.Pair(MeshShape.Sphere, new(0.3f, 1.06f, 0.02f), new(-0.06f, -0.14f, 0.36f), new(0.12f, 0.12f, 0.12f), Skin, PartRole.Body, PartRole.Body);
-        b.Add(MeshShape.RoundedBox, new(0, 0.62f, 0), new(0.06f, 0.3f, 0.46f), new(0.14f, 0.18f, 0.6f), GunMetal, PartRole.Body);
-        b.Add(MeshShape.Cylinder, new(0, 0.62f, 0), new(0.06f, 0.34f, 0.84f), new(0.07f, 0.26f, 0.07f), Dark, PartRole.Body, new(90, 0, 0));
-        b.Add(MeshShape.Box, new(0, 0.62f, 0), new(0.06f, 0.2f, 0.38f), new(0.08f, 0.16f, 0.08f), GunMetal, PartRole.Body);
-        b.Add(MeshShape.Sphere, new(0, 0.62f, 0), new(0.06f, 0.34f, 0.98f), new(0.06f, 0.06f, 0.06f), new Color(255, 190, 60, 255), PartRole.Body, default, 1f);
+        b.Pair(ShapeKind.RoundedBox, new(0.3f, 1.06f, 0.02f), new(0, -0.1f, 0.14f), new(0.13f, 0.14f, 0.36f), Shirt, PartRole.Body, PartRole.Body, new(12, 0, 0), 0f, 0.9f);
+        b.Pair(ShapeKind.Sphere, new(0.3f, 1.06f, 0.02f), new(-0.06f, -0.14f, 0.36f), new(0.12f, 0.12f, 0.12f), Skin, PartRole.Body, PartRole.Body);
+        b.Add(ShapeKind.RoundedBox, new(0, 0.62f, 0), new(0.06f, 0.3f, 0.46f), new(0.14f, 0.18f, 0.6f), GunMetal, PartRole.Body);
+        b.Add(ShapeKind.Cylinder, new(0, 0.62f, 0), new(0.06f, 0.34f, 0.84f), new(0.07f, 0.26f, 0.07f), Dark, PartRole.Body, new(90, 0, 0));
+        b.Add(ShapeKind.Box, new(0, 0.62f, 0), new(0.06f, 0.2f, 0.38f), new(0.08f, 0.16f, 0.08f), GunMetal, PartRole.Body);
+        b.Add(ShapeKind.Sphere, new(0, 0.62f, 0), new(0.06f, 0.34f, 0.98f), new(0.06f, 0.06f, 0.06f), new Color(255, 190, 60, 255), PartRole.Body, default, 1f);
         return b.Build(id, 0.8f, 1.6f, animated: true);
     }
 
@@ -45,13 +46,13 @@ public static class PropModels
         var stone = new Color(126, 132, 148, 255);
         var frame = new Color(236, 170, 60, 255);
         var bar = new Color(90, 96, 112, 255);
-        b.Fixed(MeshShape.RoundedBox, new(0, 0.07f, 0), new(1.2f, 0.14f, 1.2f), stone);
-        b.Fixed(MeshShape.RoundedBox, new(0, 1.2f, 0), new(1.2f, 0.14f, 1.2f), stone);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.07f, 0), new(1.2f, 0.14f, 1.2f), stone);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 1.2f, 0), new(1.2f, 0.14f, 1.2f), stone);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.54f : 0.54f;
             float z = i < 2 ? -0.54f : 0.54f;
-            b.Fixed(MeshShape.RoundedBox, new(x, 0.64f, z), new(0.14f, 1.02f, 0.14f), frame);
+            b.Fixed(ShapeKind.RoundedBox, new(x, 0.64f, z), new(0.14f, 1.02f, 0.14f), frame);
         }
 
         for (int side = 0; side < 4; side++)
@@ -66,7 +67,7 @@ public static class PropModels
                     2 => new(0.54f, 0.64f, along),
                     _ => new(-0.54f, 0.64f, along),
                 };
-                b.Fixed(MeshShape.Cylinder, at, new(0.05f, 1.02f, 0.05f), bar);
+                b.Fixed(ShapeKind.Cylinder, at, new(0.05f, 1.02f, 0.05f), bar);
             }
         }
 
@@ -77,29 +78,29 @@ public static class PropModels
     {
         var b = new ModelBuilder();
         var post = new Color(246, 246, 250, 255);
-        b.Fixed(MeshShape.Cylinder, new(-1.3f, 1.2f, 0), new(0.22f, 2.4f, 0.22f), post);
-        b.Fixed(MeshShape.Cylinder, new(1.3f, 1.2f, 0), new(0.22f, 2.4f, 0.22f), post);
-        b.Fixed(MeshShape.Sphere, new(-1.3f, 2.45f, 0), new(0.3f, 0.3f, 0.3f), post);
-        b.Fixed(MeshShape.Sphere, new(1.3f, 2.45f, 0), new(0.3f, 0.3f, 0.3f), post);
-        b.Fixed(MeshShape.RoundedBox, new(0, 2.3f, 0), new(2.5f, 0.22f, 0.16f), new Color(90, 170, 255, 255), default, 0.15f, 0.85f);
-        b.Fixed(MeshShape.Box, new(0, 1.15f, 0), new(2.4f, 2.1f, 0.04f), new Color(90, 170, 255, 110), default, 0.35f, 1f);
+        b.Fixed(ShapeKind.Cylinder, new(-1.3f, 1.2f, 0), new(0.22f, 2.4f, 0.22f), post);
+        b.Fixed(ShapeKind.Cylinder, new(1.3f, 1.2f, 0), new(0.22f, 2.4f, 0.22f), post);
+        b.Fixed(ShapeKind.Sphere, new(-1.3f, 2.45f, 0), new(0.3f, 0.3f, 0.3f), post);
+        b.Fixed(ShapeKind.Sphere, new(1.3f, 2.45f, 0), new(0.3f, 0.3f, 0.3f), post);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 2.3f, 0), new(2.5f, 0.22f, 0.16f), new Color(90, 170, 255, 255), default, 0.15f, 0.85f);
+        b.Fixed(ShapeKind.Box, new(0, 1.15f, 0), new(2.4f, 2.1f, 0.04f), new Color(90, 170, 255, 110), default, 0.35f, 1f);
         return b.Build(id, 0f, 2.6f, animated: false);
     }
 
     public static ModelDefinition Bullet(string id)
     {
         var b = new ModelBuilder();
-        b.Fixed(MeshShape.Sphere, Vector3.Zero, new(0.24f, 0.24f, 0.24f), new Color(255, 220, 90, 255), default, 0.85f, 1f);
-        b.Fixed(MeshShape.Capsule, new(0, 0, -0.14f), new(0.14f, 0.14f, 0.14f), new Color(255, 250, 220, 255), new(90, 0, 0), 1f);
+        b.Fixed(ShapeKind.Sphere, Vector3.Zero, new(0.24f, 0.24f, 0.24f), new Color(255, 220, 90, 255), default, 0.85f, 1f);
+        b.Fixed(ShapeKind.Capsule, new(0, 0, -0.14f), new(0.14f, 0.14f, 0.14f), new Color(255, 250, 220, 255), new(90, 0, 0), 1f);
         return b.Build(id, 0f, 0.25f, animated: false);
     }
 
     public static ModelDefinition Fireball(string id)
     {
         var b = new ModelBuilder();
-        b.Fixed(MeshShape.Sphere, Vector3.Zero, new(0.52f, 0.52f, 0.52f), new Color(255, 110, 30, 255), default, 0.8f, 1f);
-        b.Fixed(MeshShape.Sphere, new(0, 0, 0.05f), new(0.34f, 0.34f, 0.34f), new Color(255, 230, 120, 255), default, 1f);
-        b.Fixed(MeshShape.Cone, new(0, 0, -0.36f), new(0.36f, 0.5f, 0.36f), new Color(255, 140, 40, 200), new(-90, 0, 0), 1f);
+        b.Fixed(ShapeKind.Sphere, Vector3.Zero, new(0.52f, 0.52f, 0.52f), new Color(255, 110, 30, 255), default, 0.8f, 1f);
+        b.Fixed(ShapeKind.Sphere, new(0, 0, 0.05f), new(0.34f, 0.34f, 0.34f), new Color(255, 230, 120, 255), default, 1f);
+        b.Fixed(ShapeKind.Cone, new(0, 0, -0.36f), new(0.36f, 0.5f, 0.36f), new Color(255, 140, 40, 200), new(-90, 0, 0), 1f);
         return b.Build(id, 0f, 0.5f, animated: false);
     }
 
@@ -107,8 +108,8 @@ public static class PropModels
     {
         var b = new ModelBuilder();
         var gold = new Color(255, 200, 40, 255);
-        b.Add(MeshShape.Cylinder, Vector3.Zero, Vector3.Zero, new(0.5f, 0.08f, 0.5f), gold, PartRole.Spinner, new(90, 0, 0), 0.15f);
-        b.Add(MeshShape.Cylinder, Vector3.Zero, Vector3.Zero, new(0.34f, 0.1f, 0.34f), new Color(255, 226, 110, 255), PartRole.Spinner, new(90, 0, 0), 0.25f);
+        b.Add(ShapeKind.Cylinder, Vector3.Zero, Vector3.Zero, new(0.5f, 0.08f, 0.5f), gold, PartRole.Spinner, new(90, 0, 0), 0.15f);
+        b.Add(ShapeKind.Cylinder, Vector3.Zero, Vector3.Zero, new(0.34f, 0.1f, 0.34f), new Color(255, 226, 110, 255), PartRole.Spinner, new(90, 0, 0), 0.25f);
         return b.Build(id, 0f, 0.5f, animated: false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Rendering;
 
@@ -128,7 +129,7 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Draws a disc mesh (uv centred, as <see cref="MeshShape.Disc"/>) whose alpha fades to
+    /// Draws a disc mesh (uv centred, as <see cref="ShapeKind.Disc"/>) whose alpha fades to
     /// nothing towards the rim; <paramref name="softness"/> 0..1 is the faded fraction of the radius.
     /// </summary>
     public void DrawSoftDisc(Mesh disc, Matrix4x4 world, Color tint, float softness)
@@ -144,7 +145,7 @@ public sealed class LitShader : IDisposable
         float alpha = Quality == ShaderQuality.Unlit ? opacity * 0.4f : opacity;
         var tint = new Color((byte)20, (byte)30, (byte)40, (byte)Math.Clamp((int)(alpha * 255f), 0, 255));
         Rlgl.DisableDepthMask();
-        DrawSoftDisc(meshes.Get(MeshShape.Disc), world, tint, 0.6f);
+        DrawSoftDisc(meshes.Get(ShapeKind.Disc), world, tint, 0.6f);
         Rlgl.EnableDepthMask();
     }
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Rendering;
 
 /// <summary>
-/// Builds the triangle lists of the procedural shapes (see <see cref="MeshShape"/> for sizes).
+/// Builds the triangle lists of the procedural shapes (see <see cref="ShapeKind"/> for sizes).
 /// Pure arithmetic, no graphics calls, so shapes can be checked without a window.
 /// </summary>
 public sealed class MeshBuilder
@@ -20,24 +21,24 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
 
     /// <summary>Builds one of the library shapes with its usual level of detail.</summary>
-    public static MeshData Build(MeshShape shape, bool faceted) => Build(shape, faceted, false);
+    public static MeshData Build(ShapeKind shape, bool faceted) => Build(shape, faceted, false);
 
     /// <summary>
     /// Builds a shape; <paramref name="lowDetail"/> uses fewer facets (for the many small parts of
     /// composed models and merged scenery, where vertex counts add up on software renderers).
     /// </summary>
-    public static MeshData Build(MeshShape shape, bool faceted, bool lowDetail)
+    public static MeshData Build(ShapeKind shape, bool faceted, bool lowDetail)
     {
         var b = new MeshBuilder();
         switch (shape)
         {
-            case MeshShape.Box:
+            case ShapeKind.Box:
                 b.AddRoundedBox(0f, 0);
                 break;
-            case MeshShape.RoundedBox:
+            case ShapeKind.RoundedBox:
                 b.AddRoundedBox(lowDetail ? 0.16f : 0.12f, lowDetail ? 1 : 2);
                 break;
-            case MeshShape.Sphere:
+            case ShapeKind.Sphere:
                 if (lowDetail)
                 {
                     b.AddSphere(9, 6);
@@ -48,22 +49,22 @@ public sealed class MeshBuilder
                 }
 
                 break;
-            case MeshShape.Capsule:
+            case ShapeKind.Capsule:
                 b.AddCapsule(lowDetail ? 9 : 12, lowDetail ? 2 : 3);
                 break;
-            case MeshShape.Cylinder:
+            case ShapeKind.Cylinder:
                 b.AddCylinder(lowDetail ? 9 : 12);
                 break;
-            case MeshShape.Cone:
+            case ShapeKind.Cone:
                 b.AddCone(lowDetail ? 9 : 12);
                 break;
-            case MeshShape.Plane:
+            case ShapeKind.Plane:
                 b.AddPlane(1);
                 break;
-            case MeshShape.Disc:
+            case ShapeKind.Disc:
                 b.AddDisc(24);
                 break;
-            case MeshShape.Wedge:
+            case ShapeKind.Wedge:
                 b.AddWedge();
                 break;
             default:

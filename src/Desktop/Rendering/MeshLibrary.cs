@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Rendering;
 
@@ -12,15 +13,15 @@ public sealed class MeshLibrary : IDisposable
 {
     private static readonly Vector3 BakeLight = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.35f));
 
-    private readonly Dictionary<(MeshShape Shape, bool Faceted), Mesh> cache = new();
+    private readonly Dictionary<(ShapeKind Shape, bool Faceted), Mesh> cache = new();
     private readonly List<Mesh> custom = new();
     private bool disposed;
 
     /// <summary>Whether a shape is faceted when asked for with <see cref="MeshShading.Default"/>.</summary>
-    public static bool IsFacetedByDefault(MeshShape shape) => shape != MeshShape.RoundedBox;
+    public static bool IsFacetedByDefault(ShapeKind shape) => shape != ShapeKind.RoundedBox;
 
     /// <summary>The cached GPU mesh of a shape (built and uploaded on first call).</summary>
-    public Mesh Get(MeshShape shape, MeshShading shading = MeshShading.Default)
+    public Mesh Get(ShapeKind shape, MeshShading shading = MeshShading.Default)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         bool faceted = shading switch

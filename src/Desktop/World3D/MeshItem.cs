@@ -10,7 +10,7 @@ public struct MeshItem
     public MeshRenderer Renderer;
     public Matrix4x4 World;
     public GpuModel? Model;
-    public Rendering.MeshShape Shape;
+    public ShapeKind Shape;
     public PoseFrame Pose;
     public Raylib_cs.Color Tint;
     public bool Tinted;

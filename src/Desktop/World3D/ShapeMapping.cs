@@ -3,29 +3,17 @@ using DinoSquad.Engine;
 
 namespace DinoSquad.Desktop.World3D;
 
-/// <summary>The game's shape kinds as the toolkit's meshes.</summary>
+/// <summary>Which shape kinds have a mesh, and their sizes.</summary>
 public static class ShapeMapping
 {
     /// <summary>The mesh of a shape kind, or null for <see cref="ShapeKind.None"/> (and unknown values).</summary>
-    public static MeshShape? ToMesh(ShapeKind kind) => kind switch
-    {
-        ShapeKind.Box => MeshShape.Box,
-        ShapeKind.RoundedBox => MeshShape.RoundedBox,
-        ShapeKind.Sphere => MeshShape.Sphere,
-        ShapeKind.Capsule => MeshShape.Capsule,
-        ShapeKind.Cylinder => MeshShape.Cylinder,
-        ShapeKind.Cone => MeshShape.Cone,
-        ShapeKind.Plane => MeshShape.Plane,
-        ShapeKind.Disc => MeshShape.Disc,
-        ShapeKind.Wedge => MeshShape.Wedge,
-        _ => null,
-    };
+    public static ShapeKind? ToMesh(ShapeKind kind) => kind != ShapeKind.None && Enum.IsDefined(kind) ? kind : null;
 
     /// <summary>Half the height of a shape of unit scale (the capsule is 2 tall, the flat ones 0).</summary>
-    public static float HalfHeight(MeshShape shape) => shape switch
+    public static float HalfHeight(ShapeKind shape) => shape switch
     {
-        MeshShape.Capsule => 1f,
-        MeshShape.Plane or MeshShape.Disc => 0f,
+        ShapeKind.Capsule => 1f,
+        ShapeKind.Plane or ShapeKind.Disc => 0f,
         _ => 0.5f,
     };
 }

@@ -24,7 +24,7 @@ public sealed class StaticBatcher
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
     private readonly List<MeshRenderer> gone = new();
     private readonly List<Patch> patches = new();
-    private readonly Dictionary<MeshShape, MeshData> shapes = new();
+    private readonly Dictionary<ShapeKind, MeshData> shapes = new();
     private bool dirty;
     private long lastRebuild = -RebuildEvery;
 
@@ -52,7 +52,7 @@ public sealed class StaticBatcher
     /// Tells the batcher a solid shape is on show this frame. True when the merged meshes draw it
     /// (the caller then skips it); false when the caller should draw it itself.
     /// </summary>
-    public bool Offer(MeshRenderer renderer, in Matrix4x4 world, MeshShape shape, Color tint, long frame)
+    public bool Offer(MeshRenderer renderer, in Matrix4x4 world, ShapeKind shape, Color tint, long frame)
     {
         if (!entries.TryGetValue(renderer, out Entry? e))
         {
@@ -198,7 +198,7 @@ public sealed class StaticBatcher
         return new MeshData(positions, normals, uvs, colors);
     }
 
-    private MeshData Shape(MeshShape shape)
+    private MeshData Shape(ShapeKind shape)
     {
         if (!shapes.TryGetValue(shape, out MeshData? data))
         {
@@ -214,7 +214,7 @@ public sealed class StaticBatcher
     private sealed class Entry
     {
         public Matrix4x4 World;
-        public MeshShape Shape;
+        public ShapeKind Shape;
         public Color Tint;
         public long Seen;
         public int Still;

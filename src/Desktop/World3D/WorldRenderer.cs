@@ -363,7 +363,7 @@ public sealed class WorldRenderer
             return;
         }
 
-        MeshShape? shape = ShapeMapping.ToMesh(r.Shape);
+        ShapeKind? shape = ShapeMapping.ToMesh(r.Shape);
         if (shape is null)
         {
             return;
@@ -376,7 +376,7 @@ public sealed class WorldRenderer
 
         item.Shape = shape.Value;
         item.Depth = Vector3.Dot(position - eye, forward);
-        if (r.CastShadows && shape is not (MeshShape.Plane or MeshShape.Disc))
+        if (r.CastShadows && shape is not (ShapeKind.Plane or ShapeKind.Disc))
         {
             // Only shapes standing on the ground get a blob under them.
             float bottom = position.Y - (ShapeMapping.HalfHeight(shape.Value) * new Vector3(world.M21, world.M22, world.M23).Length());

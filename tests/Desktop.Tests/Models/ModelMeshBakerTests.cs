@@ -3,6 +3,7 @@ using DinoSquad.Desktop.Models;
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Game.Content;
 using Raylib_cs;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Tests.Models;
 
@@ -36,8 +37,8 @@ public class ModelMeshBakerTests
     public void PartsAreMovedIntoPlace()
     {
         var b = new ModelBuilder();
-        b.Fixed(MeshShape.Box, new Vector3(0f, 2f, 0f), Vector3.One, new Color(255, 0, 0, 255));
-        b.Add(MeshShape.Box, new Vector3(1f, 1f, 0f), new Vector3(0f, -0.5f, 0f), Vector3.One, new Color(0, 255, 0, 255), PartRole.LegBackLeft);
+        b.Fixed(ShapeKind.Box, new Vector3(0f, 2f, 0f), Vector3.One, new Color(255, 0, 0, 255));
+        b.Add(ShapeKind.Box, new Vector3(1f, 1f, 0f), new Vector3(0f, -0.5f, 0f), Vector3.One, new Color(0, 255, 0, 255), PartRole.LegBackLeft);
         List<BakedGroup> groups = ModelMeshBaker.Bake(b.Build("test", 1f, 2f, true), false);
         (Vector3 min, Vector3 max) = groups.Single(g => g.Role == PartRole.Fixed).Mesh.Bounds();
         Assert.Equal(1.5f, min.Y, 4);

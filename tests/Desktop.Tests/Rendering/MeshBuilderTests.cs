@@ -1,15 +1,21 @@
 using System.Numerics;
 using DinoSquad.Desktop.Rendering;
+using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<MeshShape, bool, bool> Shapes()
+    public static TheoryData<ShapeKind, bool, bool> Shapes()
     {
-        var data = new TheoryData<MeshShape, bool, bool>();
-        foreach (MeshShape shape in Enum.GetValues<MeshShape>())
+        var data = new TheoryData<ShapeKind, bool, bool>();
+        foreach (ShapeKind shape in Enum.GetValues<ShapeKind>())
         {
+            if (shape == ShapeKind.None)
+            {
+                continue;
+            }
+
             data.Add(shape, true, false);
             data.Add(shape, false, false);
             data.Add(shape, true, true);
@@ -20,7 +26,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryTriangleWindsCounterClockwiseSeenFromOutside(MeshShape shape, bool faceted, bool lowDetail)
+    public void EveryTriangleWindsCounterClockwiseSeenFromOutside(ShapeKind shape, bool faceted, bool lowDetail)
     {
         MeshData mesh = MeshBuilder.Build(shape, faceted, lowDetail);
         Assert.True(mesh.TriangleCount > 0);
@@ -37,7 +43,7 @@ public class MeshBuilderTests
             }
 
             // The shapes are convex, so the mean of their vertices lies inside; the flat ones face up.
-            Vector3 outward = shape is MeshShape.Plane or MeshShape.Disc ? Vector3.UnitY : ((a + b + c) / 3f) - inside;
+            Vector3 outward = shape is ShapeKind.Plane or ShapeKind.Disc ? Vector3.UnitY : ((a + b + c) / 3f) - inside;
             Assert.True(Vector3.Dot(face, outward) > 0f, $"{shape} triangle {i / 3} faces inward");
             Vector3 n = mesh.Normals[i] + mesh.Normals[i + 1] + mesh.Normals[i + 2];
             Assert.True(Vector3.Dot(face, n) > 0f, $"{shape} triangle {i / 3} has normals against its winding");
@@ -45,15 +51,15 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(MeshShape.Box, 1f, 1f)]
-    [InlineData(MeshShape.RoundedBox, 1f, 1f)]
-    [InlineData(MeshShape.Sphere, 1f, 1f)]
-    [InlineData(MeshShape.Cylinder, 1f, 1f)]
-    [InlineData(MeshShape.Cone, 1f, 1f)]
-    [InlineData(MeshShape.Capsule, 1f, 2f)]
-    [InlineData(MeshShape.Plane, 1f, 0f)]
-    [InlineData(MeshShape.Wedge, 1f, 1f)]
-    public void ShapesFitTheirUnitSizeCentredOnTheOrigin(MeshShape shape, float width, float height)
+    [InlineData(ShapeKind.Box, 1f, 1f)]
+    [InlineData(ShapeKind.RoundedBox, 1f, 1f)]
+    [InlineData(ShapeKind.Sphere, 1f, 1f)]
+    [InlineData(ShapeKind.Cylinder, 1f, 1f)]
+    [InlineData(ShapeKind.Cone, 1f, 1f)]
+    [InlineData(ShapeKind.Capsule, 1f, 2f)]
+    [InlineData(ShapeKind.Plane, 1f, 0f)]
+    [InlineData(ShapeKind.Wedge, 1f, 1f)]
+    public void ShapesFitTheirUnitSizeCentredOnTheOrigin(ShapeKind shape, float width, float height)
     {
         (Vector3 min, Vector3 max) = MeshBuilder.Build(shape, true).Bounds();
         Assert.Equal(width, max.X - min.X, 2);
@@ -64,7 +70,7 @@ public class MeshBuilderTests
     [Fact]
     public void FewerFacetsInLowDetail()
     {
-        foreach (MeshShape shape in new[] { MeshShape.RoundedBox, MeshShape.Sphere, MeshShape.Capsule, MeshShape.Cylinder, MeshShape.Cone })
+        foreach (ShapeKind shape in new[] { ShapeKind.RoundedBox, ShapeKind.Sphere, ShapeKind.Capsule, ShapeKind.Cylinder, ShapeKind.Cone })
         {
             Assert.True(MeshBuilder.Build(shape, true, true).VertexCount < MeshBuilder.Build(shape, true).VertexCount, shape.ToString());
         }

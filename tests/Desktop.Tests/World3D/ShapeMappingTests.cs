@@ -11,7 +11,7 @@ public class ShapeMappingTests
     {
         foreach (ShapeKind kind in Enum.GetValues<ShapeKind>())
         {
-            MeshShape? mesh = ShapeMapping.ToMesh(kind);
+            ShapeKind? mesh = ShapeMapping.ToMesh(kind);
             if (kind == ShapeKind.None)
             {
                 Assert.Null(mesh);
