@@ -305,7 +305,7 @@ public static class LevelBuilder
 
         ModelParts.Empty(floor, Names.Tag.Enemy, ArenaLayout.EnemyRootPosition, ArenaLayout.EnemyRootEuler);
 
-        SceneObject gridLines = ModelParts.Empty(floor, Names.Node.GridLines, ArenaLayout.GridCentre + new Vector3(0f, 0.005f, 0f));
+        SceneObject gridLines = ModelParts.Empty(floor, Names.Node.GridLines, ArenaLayout.GridCentre + new Vector3(0f, 0.025f, 0f)); // just above the turf (its top is at 0.01)
         SceneObject lines = ModelParts.Empty(gridLines, "Lines", Vector3.Zero, new Vector3(90f, 0f, 0f));
         SpriteRenderer sprite = lines.AddComponent<SpriteRenderer>();
         sprite.SpriteId = string.Create(CultureInfo.InvariantCulture, $"grid_{ArenaLayout.SlotColumns}x{ArenaLayout.SlotRows}");
