@@ -156,8 +156,16 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
         Transform.Translate(new Vector3(step, 0f, 0f), Space.Self);
     }
 
-    /// <summary>The leader back in the middle of the track.</summary>
-    public void CenterRunner() => Transform.LocalPosition = Vector3.Zero;
+    /// <summary>
+    /// The leader back in the middle of the track. A glide still running (the end trigger's
+    /// centring, when the run is put back within its half second) is dropped first, or it would
+    /// pull the leader back off-centre and fight the next run's steering.
+    /// </summary>
+    public void CenterRunner()
+    {
+        Transform.KillTweens();
+        Transform.LocalPosition = Vector3.Zero;
+    }
 
     /// <summary>The model's saved pose back, and the gun reset.</summary>
     public void ResetModelAndGun()
