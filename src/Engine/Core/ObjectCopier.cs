@@ -31,13 +31,13 @@ internal static class ObjectCopier
     public static SceneObject CopyTree(World world, SceneObject original, List<Component> created)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
-        SceneObject root = CloneNode(world, original, null, map, pairs);
-        foreach (var (orig, copy) in pairs)
+        var copies = new List<Component>();
+        SceneObject root = CloneNode(world, original, null, map, copies);
+        foreach (Component copy in copies)
         {
             Remap(copy, map);
         }
-        foreach (var (_, copy) in pairs)
+        foreach (Component copy in copies)
         {
             try
             {
@@ -52,7 +52,7 @@ internal static class ObjectCopier
         return root;
     }
 
-    private static SceneObject CloneNode(World world, SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CloneNode(World world, SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<Component> copies)
     {
         var copy = new SceneObject(world, source.Name, null, detached: true)
         {
@@ -78,13 +78,13 @@ internal static class ObjectCopier
             cc.owner = copy;
             copy.components.Add(cc);
             map[c] = cc;
-            pairs.Add((c, cc));
+            copies.Add(cc);
         }
         foreach (SceneObject child in source.children)
         {
             if (!child.destroyed)
             {
-                CloneNode(world, child, copy, map, pairs);
+                CloneNode(world, child, copy, map, copies);
             }
         }
         return copy;

@@ -236,7 +236,7 @@ public sealed class World
         }
         root.scene.roots.Remove(root);
         KeptScene.roots.Add(root);
-        SetScene(root, KeptScene);
+        AssignScene(root, KeptScene);
     }
 
     // ---------------------------------------------------------------- objects
@@ -560,8 +560,6 @@ public sealed class World
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < MathX.Epsilon ? a : a / b;
-
-    private void SetScene(SceneObject root, Scene scene) => AssignScene(root, scene);
 
     // ---------------------------------------------------------------- destruction
 
