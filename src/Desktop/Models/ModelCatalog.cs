@@ -4,16 +4,30 @@ using DinoSquad.Game.Content;
 namespace DinoSquad.Desktop.Models;
 
 /// <summary>
-/// The composed models by id (see <see cref="ModelIds"/>), built on first use. Ids are matched
-/// loosely so that "dino.3", "Dino_3" and "squad3" all name the level-3 dinosaur; an id that names
-/// nothing answers null (the renderer then draws the renderer's shape) and is reported once.
+/// The composed models by id (see <see cref="ModelIds"/>), built on first use from one table
+/// matched exactly; the dinosaurs are the family "dino." followed by a level in plain digits. An
+/// id that names nothing answers null (the renderer then draws the renderer's own shape, and the
+/// model cache reports it once).
 /// </summary>
 public sealed class ModelCatalog
 {
+    private static readonly Dictionary<string, Func<string, ModelDefinition>> Table = new(StringComparer.Ordinal)
+    {
+        [ModelIds.Leader] = PropModels.Leader,
+        [ModelIds.Block] = PropModels.Block,
+        [ModelIds.Gate] = PropModels.Gate,
+        [ModelIds.Bullet] = PropModels.Bullet,
+        [ModelIds.Fireball] = PropModels.Fireball,
+        [ModelIds.Coin] = PropModels.Coin,
+    };
+
     private readonly Dictionary<string, ModelDefinition?> cache = new(StringComparer.Ordinal);
 
     /// <summary>Ids asked for that name no model, in the order first seen.</summary>
     public List<string> Unknown { get; } = new();
+
+    /// <summary>Every fixed id the table knows (the dinosaur family aside).</summary>
+    public static IEnumerable<string> FixedIds => Table.Keys;
 
     public ModelDefinition? Get(string id)
     {
@@ -35,69 +49,26 @@ public sealed class ModelCatalog
         return model;
     }
 
-    /// <summary>What an id names: a kind of model and, for dinosaurs, the level. Pure; used by <see cref="Get"/>.</summary>
-    public static (string Kind, int Level) Resolve(string id)
+    /// <summary>The dinosaur level an id names ("dino.3" is 3), or -1 when it is not of that exact form.</summary>
+    public static int DinosaurLevel(string id)
     {
-        string s = id.Trim().ToLowerInvariant();
-        int level = TrailingNumber(s);
-        if (s.StartsWith(ModelIds.DinosaurPrefix, StringComparison.Ordinal) || s.Contains("dino", StringComparison.Ordinal) ||
-            s.Contains("squad", StringComparison.Ordinal) || s.Contains("enemy", StringComparison.Ordinal) || s.Contains("unit", StringComparison.Ordinal))
+        if (!id.StartsWith(ModelIds.DinosaurPrefix, StringComparison.Ordinal))
         {
-            return ("dinosaur", Math.Max(level, 0));
+            return -1;
         }
 
-        string[] kinds = { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin };
-        foreach (string kind in kinds)
-        {
-            if (s == kind || s.Contains(kind, StringComparison.Ordinal))
-            {
-                return (kind, 0);
-            }
-        }
-
-        if (s.Contains("runner", StringComparison.Ordinal) || s.Contains("player", StringComparison.Ordinal) || s.Contains("hero", StringComparison.Ordinal))
-        {
-            return (ModelIds.Leader, 0);
-        }
-
-        if (s.Contains("cage", StringComparison.Ordinal) || s.Contains("obs", StringComparison.Ordinal))
-        {
-            return (ModelIds.Block, 0);
-        }
-
-        if (s.Contains("shot", StringComparison.Ordinal))
-        {
-            return (ModelIds.Bullet, 0);
-        }
-
-        return ("", -1);
+        ReadOnlySpan<char> digits = id.AsSpan(ModelIds.DinosaurPrefix.Length);
+        return digits.Length is > 0 and <= 4 && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : -1;
     }
 
     private static ModelDefinition? Create(string id)
     {
-        (string kind, int level) = Resolve(id);
-        return kind switch
+        if (Table.TryGetValue(id, out Func<string, ModelDefinition>? build))
         {
-            "dinosaur" => DinosaurModels.Build(id, level),
-            ModelIds.Leader => PropModels.Leader(id),
-            ModelIds.Block => PropModels.Block(id),
-            ModelIds.Gate => PropModels.Gate(id),
-            ModelIds.Bullet => PropModels.Bullet(id),
-            ModelIds.Fireball => PropModels.Fireball(id),
-            ModelIds.Coin => PropModels.Coin(id),
-            _ => null,
-        };
-    }
-
-    private static int TrailingNumber(string s)
-    {
-        int end = s.Length;
-        int start = end;
-        while (start > 0 && char.IsAsciiDigit(s[start - 1]))
-        {
-            start--;
+            return build(id);
         }
 
-        return start < end && int.TryParse(s.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
+        int level = DinosaurLevel(id);
+        return level >= 0 ? DinosaurModels.Build(id, level) : null;
     }
 }

@@ -48,7 +48,7 @@ public sealed class FrameRenderer : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(glow, TextureFilter.Bilinear);
 
-        var sprites = new SpriteCatalog();
+        var sprites = new SpriteCatalog(log);
         painter = new UiPainter(font, sprites, stats, glow);
         var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats);

@@ -1,4 +1,5 @@
 using DinoSquad.Engine;
+using DinoSquad.Game.Content;
 
 namespace DinoSquad.Desktop.Showcase;
 
@@ -28,7 +29,7 @@ public sealed class ShowcaseClicks : Component
         Transform.KillTweens(true);
         Transform.LocalScale = System.Numerics.Vector3.One;
         Transform.TweenPunchScale(new System.Numerics.Vector3(0.15f, 0.15f, 0f), 0.3f);
-        World.Audio.PlayOneShot("click");
+        World.Audio.PlayOneShot(SoundIds.Click);
     }
 
     private void Show()

@@ -245,8 +245,8 @@ public static class ShowcaseScene
         canvasObject.AddComponent<Canvas>();
 
         // Top bar: coins on the left, the level in the middle, settings on the right.
-        Image coinsPanel = Panel(world, canvasObject, "CoinsPanel", "panel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(300f, 96f), new Color(0f, 0f, 0f, 0.35f));
-        Image coinIcon = Panel(world, coinsPanel.Owner, "CoinIcon", "icon_coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f), Color.FromBytes(255, 204, 40));
+        Image coinsPanel = Panel(world, canvasObject, "CoinsPanel", SpriteIds.Panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(300f, 96f), new Color(0f, 0f, 0f, 0.35f));
+        Image coinIcon = Panel(world, coinsPanel.Owner, "CoinIcon", SpriteIds.IconCoin, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f), Color.FromBytes(255, 204, 40));
         coinIcon.Transform.TweenScale(1.12f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         Text coins = Label(world, coinsPanel.Owner, "Coins", "1250", 52, new Vector2(0f, 0f), new Vector2(1f, 1f), TextAlignment.MiddleLeft);
         coins.RectTransform.AnchoredPosition = new Vector2(104f, 0f);
@@ -255,24 +255,24 @@ public static class ShowcaseScene
         level.RectTransform.AnchoredPosition = new Vector2(0f, -108f);
         level.OutlineColor = Color.FromBytes(40, 50, 90);
         level.OutlineWidth = 5f;
-        Image gear = Panel(world, canvasObject, "Settings", "button_blue", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(100f, 100f), Color.FromBytes(70, 150, 240));
-        Panel(world, gear.Owner, "Gear", "icon_gear", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(64f, 64f), Color.White);
+        Image gear = Panel(world, canvasObject, "Settings", SpriteIds.Button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(100f, 100f), Color.FromBytes(70, 150, 240));
+        Panel(world, gear.Owner, "Gear", SpriteIds.IconGear, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(64f, 64f), Color.White);
 
         // Progress along the track.
-        Image barBack = Panel(world, canvasObject, "ProgressBack", "panel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(620f, 40f), new Color(0f, 0f, 0f, 0.35f));
-        Image bar = Panel(world, barBack.Owner, "Progress", "panel", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(608f, 28f), Color.FromBytes(120, 220, 90));
+        Image barBack = Panel(world, canvasObject, "ProgressBack", SpriteIds.Panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(620f, 40f), new Color(0f, 0f, 0f, 0.35f));
+        Image bar = Panel(world, barBack.Owner, "Progress", SpriteIds.Panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(608f, 28f), Color.FromBytes(120, 220, 90));
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0f;
 
         // A round timer.
-        Image ringBack = Panel(world, canvasObject, "TimerBack", "ring", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(90f, 90f), new Color(0f, 0f, 0f, 0.3f));
-        Image ring = Panel(world, ringBack.Owner, "Timer", "ring", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Color.FromBytes(255, 200, 60));
+        Image ringBack = Panel(world, canvasObject, "TimerBack", SpriteIds.Ring, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(90f, 90f), new Color(0f, 0f, 0f, 0.3f));
+        Image ring = Panel(world, ringBack.Owner, "Timer", SpriteIds.Ring, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Color.FromBytes(255, 200, 60));
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillOrigin = ImageFillOrigin.Top;
         world.Tweens.Fade(new ShowcaseFillDriver(ring), 1f, 4f).SetLoops(-1);
 
         // The tap-counting button, with a hand pointing at it.
-        Image button = Panel(world, canvasObject, "TapButton", "button_green", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(560f, 170f), Color.FromBytes(96, 204, 80));
+        Image button = Panel(world, canvasObject, "TapButton", SpriteIds.Button, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(560f, 170f), Color.FromBytes(96, 204, 80));
         button.Owner.AddComponent<Button>();
         Text tapText = Label(world, button.Owner, "TapText", "TAPS: 0", 64, Vector2.Zero, Vector2.One, TextAlignment.MiddleCenter);
         tapText.OutlineColor = Color.FromBytes(40, 110, 40);
@@ -280,7 +280,7 @@ public static class ShowcaseScene
         ShowcaseClicks clicks = button.Owner.AddComponent<ShowcaseClicks>();
         clicks.Label = tapText;
         clicks.Coins = coins;
-        Image hand = Panel(world, canvasObject, "Hand", "icon_hand", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 170f), new Vector2(150f, 150f), Color.FromBytes(255, 236, 210));
+        Image hand = Panel(world, canvasObject, "Hand", SpriteIds.IconHand, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(220f, 170f), new Vector2(150f, 150f), Color.FromBytes(255, 236, 210));
         hand.RectTransform.TweenAnchorY(130f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         gear.Owner.FindChild("Gear")!.Transform.TweenLocalRotateBy(new Vector3(0f, 0f, -360f), 6f).SetLoops(-1).SetEase(Ease.Linear);
         Text hint = Label(world, canvasObject, "Hint", "Tap the button!", 44, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), TextAlignment.MiddleCenter);
@@ -327,8 +327,8 @@ public static class ShowcaseScene
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(120f, 18f);
         holder.AddComponent<ShowcaseBillboard>();
-        Panel(world, holder, "Back", "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 18f), new Color(0f, 0f, 0f, 0.55f));
-        Image front = Panel(world, holder, "Fill", "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(114f, 12f), Color.FromBytes(90, 220, 90));
+        Panel(world, holder, "Back", SpriteIds.Panel, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 18f), new Color(0f, 0f, 0f, 0.55f));
+        Image front = Panel(world, holder, "Fill", SpriteIds.Panel, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(114f, 12f), Color.FromBytes(90, 220, 90));
         front.FillMethod = ImageFillMethod.Horizontal;
         front.FillAmount = fill;
     }

@@ -1,39 +1,58 @@
 using System.Globalization;
 using DinoSquad.Desktop.Rendering;
+using DinoSquad.Engine;
+using DinoSquad.Game.Content;
 
 namespace DinoSquad.Desktop.Ui;
 
 /// <summary>
-/// Maps the game's sprite ids to drawn looks by the words in them ("icon_coin", "btn_green",
-/// "panel_bg", "sound_off"). Unknown ids become rounded panels, the commonest UI piece.
-/// Lookups are cached, so a frame's drawing does not build strings.
+/// Maps the game's sprite ids (<see cref="SpriteIds"/>) to drawn looks, from one table matched
+/// exactly. The grid-line family ("grid_5x3") is read by its exact form. An id the table does not
+/// know is drawn as a plain rounded panel and reported once, so a typo shows on screen and in the
+/// log instead of turning into some other picture. Lookups are cached: a frame's drawing builds
+/// no strings.
 /// </summary>
 public sealed class SpriteCatalog
 {
-    private static readonly (string Word, IconKind Icon)[] IconWords =
+    private static readonly Dictionary<string, SpriteLook> Table = new(StringComparer.Ordinal)
     {
-        ("coin", IconKind.Coin),
-        ("gold", IconKind.Coin),
-        ("lock", IconKind.Lock),
-        ("hand", IconKind.Hand),
-        ("finger", IconKind.Hand),
-        ("gear", IconKind.Gear),
-        ("setting", IconKind.Gear),
-        ("star", IconKind.Star),
-        ("check", IconKind.Check),
-        ("tick", IconKind.Check),
-        ("close", IconKind.Cross),
-        ("cross", IconKind.Cross),
-        ("play", IconKind.Play),
-        ("left", IconKind.ArrowLeft),
-        ("right", IconKind.ArrowRight),
-        ("up", IconKind.ArrowUp),
-        ("down", IconKind.ArrowDown),
-        ("arrow", IconKind.ArrowDown),
-        ("pointer", IconKind.ArrowDown),
+        [SpriteIds.Plain] = new(SpriteKind.Plain),
+        [SpriteIds.Panel] = new(SpriteKind.Panel),
+        [SpriteIds.Button] = new(SpriteKind.Button),
+        [SpriteIds.Circle] = new(SpriteKind.Circle),
+        [SpriteIds.Ring] = new(SpriteKind.Ring),
+        [SpriteIds.Glow] = new(SpriteKind.Glow),
+        [SpriteIds.IconCoin] = new(SpriteKind.Icon, IconKind.Coin),
+        [SpriteIds.IconLock] = new(SpriteKind.Icon, IconKind.Lock),
+        [SpriteIds.IconHand] = new(SpriteKind.Icon, IconKind.Hand),
+        [SpriteIds.IconGear] = new(SpriteKind.Icon, IconKind.Gear),
+        [SpriteIds.IconSoundOn] = new(SpriteKind.Icon, IconKind.SpeakerOn),
+        [SpriteIds.IconSoundOff] = new(SpriteKind.Icon, IconKind.SpeakerOff),
+        [SpriteIds.IconVibrationOn] = new(SpriteKind.Icon, IconKind.VibrationOn),
+        [SpriteIds.IconVibrationOff] = new(SpriteKind.Icon, IconKind.VibrationOff),
+        [SpriteIds.IconStar] = new(SpriteKind.Icon, IconKind.Star),
+        [SpriteIds.IconCheck] = new(SpriteKind.Icon, IconKind.Check),
+        [SpriteIds.IconClose] = new(SpriteKind.Icon, IconKind.Cross),
+        [SpriteIds.IconPlay] = new(SpriteKind.Icon, IconKind.Play),
+        [SpriteIds.IconArrowLeft] = new(SpriteKind.Icon, IconKind.ArrowLeft),
+        [SpriteIds.IconArrowRight] = new(SpriteKind.Icon, IconKind.ArrowRight),
+        [SpriteIds.IconArrowUp] = new(SpriteKind.Icon, IconKind.ArrowUp),
+        [SpriteIds.IconArrowDown] = new(SpriteKind.Icon, IconKind.ArrowDown),
     };
 
+    /// <summary>What an unknown id is drawn as.</summary>
+    public static readonly SpriteLook Default = new(SpriteKind.Panel);
+
     private readonly Dictionary<string, SpriteLook> cache = new(StringComparer.Ordinal);
+    private readonly Logger? log;
+
+    public SpriteCatalog(Logger? log = null)
+    {
+        this.log = log;
+    }
+
+    /// <summary>Ids asked for that the table does not know, in the order first seen.</summary>
+    public List<string> Unknown { get; } = new();
 
     public SpriteLook Get(string? id)
     {
@@ -44,120 +63,52 @@ public sealed class SpriteCatalog
 
         if (!cache.TryGetValue(id, out SpriteLook look))
         {
-            look = Resolve(id);
+            if (!TryResolve(id, out look))
+            {
+                look = Default;
+                Unknown.Add(id);
+                log?.Warning($"No sprite is drawn for '{id}'; a plain panel stands in for it.");
+            }
+
             cache[id] = look;
         }
 
         return look;
     }
 
-    /// <summary>The look of a sprite id (pure; <see cref="Get"/> caches it).</summary>
-    public static SpriteLook Resolve(string id)
+    /// <summary>The look of a known sprite id; false for an id the table does not know (pure).</summary>
+    public static bool TryResolve(string id, out SpriteLook look)
     {
-        string s = id.Trim().ToLowerInvariant();
-        if (s.Length == 0)
+        if (Table.TryGetValue(id, out look))
         {
-            return new SpriteLook(SpriteKind.Plain);
+            return true;
         }
 
-        foreach (IconKind kind in Enum.GetValues<IconKind>())
+        if (TryGridCells(id, out int columns, out int rows))
         {
-            if (s == kind.ToString().ToLowerInvariant() || s == "icon_" + kind.ToString().ToLowerInvariant())
-            {
-                return new SpriteLook(SpriteKind.Icon, kind);
-            }
+            look = new SpriteLook(SpriteKind.GridLines, IconKind.Coin, columns, rows);
+            return true;
         }
 
-        if (s.Contains("grid", StringComparison.Ordinal))
-        {
-            (int c, int r) = CellCounts(s);
-            return new SpriteLook(SpriteKind.GridLines, IconKind.Coin, c, r);
-        }
-
-        bool off = s.Contains("off", StringComparison.Ordinal) || s.Contains("mute", StringComparison.Ordinal);
-        if (s.Contains("sound", StringComparison.Ordinal) || s.Contains("speaker", StringComparison.Ordinal) || s.Contains("music", StringComparison.Ordinal) || s.Contains("audio", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Icon, off ? IconKind.SpeakerOff : IconKind.SpeakerOn);
-        }
-
-        if (s.Contains("vibrat", StringComparison.Ordinal) || s.Contains("shake", StringComparison.Ordinal) || s.Contains("haptic", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Icon, off ? IconKind.VibrationOff : IconKind.VibrationOn);
-        }
-
-        if (s.Contains("glow", StringComparison.Ordinal) || s.Contains("light", StringComparison.Ordinal) || s.Contains("shine", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Glow);
-        }
-
-        if (s.Contains("ring", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Ring);
-        }
-
-        if (s.Contains("circle", StringComparison.Ordinal) || s.Contains("round", StringComparison.Ordinal) || s.Contains("dot", StringComparison.Ordinal) || s.Contains("hole", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Circle);
-        }
-
-        if (s.Contains("button", StringComparison.Ordinal) || s.Contains("btn", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Button);
-        }
-
-        if (s.Contains("icon", StringComparison.Ordinal) || s.Contains("arrow", StringComparison.Ordinal) || s.Contains("hand", StringComparison.Ordinal) || s.Contains("coin", StringComparison.Ordinal))
-        {
-            foreach ((string word, IconKind icon) in IconWords)
-            {
-                if (s.Contains(word, StringComparison.Ordinal))
-                {
-                    return new SpriteLook(SpriteKind.Icon, icon);
-                }
-            }
-        }
-
-        foreach ((string word, IconKind icon) in IconWords)
-        {
-            if (word.Length >= 4 && s.Contains(word, StringComparison.Ordinal))
-            {
-                return new SpriteLook(SpriteKind.Icon, icon);
-            }
-        }
-
-        if (s is "white" or "square" or "rect" or "pixel" or "fill" || s.Contains("mask", StringComparison.Ordinal))
-        {
-            return new SpriteLook(SpriteKind.Plain);
-        }
-
-        return new SpriteLook(SpriteKind.Panel);
+        look = Default;
+        return false;
     }
 
-    /// <summary>Cell counts from a "grid_5x3" style id; 5 by 3 (the merge grid) when the id gives none.</summary>
-    private static (int Columns, int Rows) CellCounts(string s)
+    /// <summary>Cell counts of an id of the exact form "grid_CxR" with 1 to 64 of each.</summary>
+    private static bool TryGridCells(string id, out int columns, out int rows)
     {
-        int x = s.LastIndexOf('x');
-        if (x > 0)
+        columns = rows = 0;
+        if (!id.StartsWith(SpriteIds.GridLinesPrefix, StringComparison.Ordinal))
         {
-            int start = x;
-            while (start > 0 && char.IsAsciiDigit(s[start - 1]))
-            {
-                start--;
-            }
-
-            int end = x + 1;
-            while (end < s.Length && char.IsAsciiDigit(s[end]))
-            {
-                end++;
-            }
-
-            if (start < x && end > x + 1 &&
-                int.TryParse(s.AsSpan(start, x - start), NumberStyles.None, CultureInfo.InvariantCulture, out int c) &&
-                int.TryParse(s.AsSpan(x + 1, end - x - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int r))
-            {
-                return (Math.Clamp(c, 1, 64), Math.Clamp(r, 1, 64));
-            }
+            return false;
         }
 
-        return (5, 3);
+        ReadOnlySpan<char> rest = id.AsSpan(SpriteIds.GridLinesPrefix.Length);
+        int x = rest.IndexOf('x');
+        return x > 0
+            && int.TryParse(rest[..x], NumberStyles.None, CultureInfo.InvariantCulture, out columns)
+            && int.TryParse(rest[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out rows)
+            && columns is >= 1 and <= 64
+            && rows is >= 1 and <= 64;
     }
 }

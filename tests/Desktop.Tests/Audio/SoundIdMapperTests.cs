@@ -1,26 +1,37 @@
 using DinoSquad.Desktop.Audio;
+using GameSounds = DinoSquad.Game.Content.SoundIds;
 
 namespace DinoSquad.Desktop.Tests.Audio;
 
 public class SoundIdMapperTests
 {
     [Theory]
-    [InlineData("coin", SoundIds.Coin)]
-    [InlineData("Coin_Collect", SoundIds.Coin)]
-    [InlineData("sounds/bullet", SoundIds.Shot)]
-    [InlineData("bgm", SoundIds.Music)]
-    [InlineData("music", SoundIds.Music)]
-    [InlineData("merge", SoundIds.Merge)]
-    [InlineData("level_up", SoundIds.Merge)]
-    [InlineData("victory", SoundIds.Win)]
-    [InlineData("fail", SoundIds.Lose)]
-    [InlineData("button_click", SoundIds.Click)]
-    [InlineData("attack_hit", SoundIds.Hit)]
-    public void GameSoundIdsFindAClip(string id, string clip) => Assert.Equal(clip, SoundIdMapper.Resolve(id));
+    [InlineData(GameSounds.Music, SoundIds.Music)]
+    [InlineData(GameSounds.Shot, SoundIds.Shot)]
+    [InlineData(GameSounds.Hit, SoundIds.Hit)]
+    [InlineData(GameSounds.Merge, SoundIds.Merge)]
+    [InlineData(GameSounds.Coin, SoundIds.Coin)]
+    [InlineData(GameSounds.Click, SoundIds.Click)]
+    [InlineData(GameSounds.Win, SoundIds.Win)]
+    [InlineData(GameSounds.Lose, SoundIds.Lose)]
+    public void EveryGameSoundHasItsClip(string id, string clip) => Assert.Equal(clip, SoundIdMapper.Resolve(id));
 
+    [Fact]
+    public void TheTableCoversEveryGameSound()
+    {
+        foreach (string id in GameSounds.All)
+        {
+            Assert.NotNull(SoundIdMapper.Resolve(id));
+        }
+    }
+
+    // Ids are matched exactly: near misses are reported by the backend and play silently.
     [Theory]
     [InlineData("")]
     [InlineData(null)]
     [InlineData("zzz")]
-    public void NothingFitsSomeIds(string? id) => Assert.Null(SoundIdMapper.Resolve(id));
+    [InlineData("Coin")]
+    [InlineData("button_click")]
+    [InlineData("sounds/coin")]
+    public void NothingFitsOtherIds(string? id) => Assert.Null(SoundIdMapper.Resolve(id));
 }

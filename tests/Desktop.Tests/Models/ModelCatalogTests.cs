@@ -7,26 +7,28 @@ namespace DinoSquad.Desktop.Tests.Models;
 public class ModelCatalogTests
 {
     [Theory]
-    [InlineData("dino.3", "dinosaur", 3)]
-    [InlineData("Dino_12", "dinosaur", 12)]
-    [InlineData("Squad0", "dinosaur", 0)]
-    [InlineData("enemy", "dinosaur", 0)]
-    [InlineData("leader", "leader", 0)]
-    [InlineData("Runner", "leader", 0)]
-    [InlineData("block", "block", 0)]
-    [InlineData("ObsCage", "block", 0)]
-    [InlineData("gate", "gate", 0)]
-    [InlineData("bullet", "bullet", 0)]
-    [InlineData("fireball", "fireball", 0)]
-    [InlineData("coin", "coin", 0)]
-    [InlineData("teapot", "", -1)]
-    public void IdsAreMatchedLoosely(string id, string kind, int level) => Assert.Equal((kind, level), ModelCatalog.Resolve(id));
+    [InlineData("dino.0", 0)]
+    [InlineData("dino.3", 3)]
+    [InlineData("dino.25", 25)]
+    [InlineData("Dino.3", -1)]
+    [InlineData("dino_3", -1)]
+    [InlineData("dino.", -1)]
+    [InlineData("dino.-1", -1)]
+    [InlineData("dino.3a", -1)]
+    [InlineData("squad3", -1)]
+    public void DinosaurIdsAreReadByTheirExactForm(string id, int level) => Assert.Equal(level, ModelCatalog.DinosaurLevel(id));
 
     [Fact]
     public void TheSharedIdsAllNameModels()
     {
         var catalog = new ModelCatalog();
-        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin, ModelIds.Dinosaur(0), ModelIds.Dinosaur(25) })
+        var ids = new List<string>(ModelCatalog.FixedIds) { ModelIds.Dinosaur(0), ModelIds.Dinosaur(25) };
+        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin })
+        {
+            Assert.Contains(id, ids);
+        }
+
+        foreach (string id in ids)
         {
             ModelDefinition? model = catalog.Get(id);
             Assert.NotNull(model);
@@ -34,9 +36,24 @@ public class ModelCatalogTests
             Assert.True(model.Height > 0f);
         }
 
-        Assert.Null(catalog.Get("teapot"));
-        Assert.Null(catalog.Get("teapot"));
-        Assert.Equal(new[] { "teapot" }, catalog.Unknown);
+        Assert.Empty(catalog.Unknown);
+    }
+
+    // Names a loose match used to take for something they are not.
+    [Theory]
+    [InlineData("teapot")]
+    [InlineData("unit")]
+    [InlineData("enemy")]
+    [InlineData("Runner")]
+    [InlineData("ObsCage")]
+    [InlineData("gate_panel")]
+    [InlineData("Leader")]
+    public void AnUnknownIdNamesNoModelAndIsListedOnce(string id)
+    {
+        var catalog = new ModelCatalog();
+        Assert.Null(catalog.Get(id));
+        Assert.Null(catalog.Get(id));
+        Assert.Equal(new[] { id }, catalog.Unknown);
     }
 
     [Fact]

@@ -1,52 +1,86 @@
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Desktop.Ui;
+using DinoSquad.Engine;
+using DinoSquad.Game.Content;
 
 namespace DinoSquad.Desktop.Tests.Ui;
 
 public class SpriteCatalogTests
 {
     [Theory]
-    [InlineData("icon_coin", IconKind.Coin)]
-    [InlineData("Coin", IconKind.Coin)]
-    [InlineData("lock", IconKind.Lock)]
-    [InlineData("guide_hand", IconKind.Hand)]
-    [InlineData("icon_settings", IconKind.Gear)]
-    [InlineData("sound_on", IconKind.SpeakerOn)]
-    [InlineData("music_off", IconKind.SpeakerOff)]
-    [InlineData("vibration_on", IconKind.VibrationOn)]
-    [InlineData("vibrate_off", IconKind.VibrationOff)]
-    [InlineData("arrow_left", IconKind.ArrowLeft)]
-    [InlineData("icon_star", IconKind.Star)]
-    [InlineData("close", IconKind.Cross)]
-    public void IconsAreFoundByTheirWords(string id, IconKind icon) => Assert.Equal(new SpriteLook(SpriteKind.Icon, icon), SpriteCatalog.Resolve(id));
-
-    [Theory]
-    [InlineData("", SpriteKind.Plain)]
-    [InlineData("white", SpriteKind.Plain)]
-    [InlineData("button_green", SpriteKind.Button)]
-    [InlineData("panel_bg", SpriteKind.Panel)]
-    [InlineData("anything_else", SpriteKind.Panel)]
-    [InlineData("circle", SpriteKind.Circle)]
-    [InlineData("hole_mask_round", SpriteKind.Circle)]
-    [InlineData("timer_ring", SpriteKind.Ring)]
-    [InlineData("glow", SpriteKind.Glow)]
-    [InlineData("grid_lines", SpriteKind.GridLines)]
-    public void ShapesAreFoundByTheirWords(string id, SpriteKind kind) => Assert.Equal(kind, SpriteCatalog.Resolve(id).Kind);
-
-    [Theory]
-    [InlineData("grid_lines", 5, 3)]
-    [InlineData("grid_4x6", 4, 6)]
-    public void GridLinesKnowTheirCells(string id, int columns, int rows)
+    [InlineData(SpriteIds.Plain, SpriteKind.Plain, IconKind.Coin)]
+    [InlineData(SpriteIds.Panel, SpriteKind.Panel, IconKind.Coin)]
+    [InlineData(SpriteIds.Button, SpriteKind.Button, IconKind.Coin)]
+    [InlineData(SpriteIds.Circle, SpriteKind.Circle, IconKind.Coin)]
+    [InlineData(SpriteIds.Ring, SpriteKind.Ring, IconKind.Coin)]
+    [InlineData(SpriteIds.Glow, SpriteKind.Glow, IconKind.Coin)]
+    [InlineData(SpriteIds.IconCoin, SpriteKind.Icon, IconKind.Coin)]
+    [InlineData(SpriteIds.IconLock, SpriteKind.Icon, IconKind.Lock)]
+    [InlineData(SpriteIds.IconHand, SpriteKind.Icon, IconKind.Hand)]
+    [InlineData(SpriteIds.IconGear, SpriteKind.Icon, IconKind.Gear)]
+    [InlineData(SpriteIds.IconSoundOn, SpriteKind.Icon, IconKind.SpeakerOn)]
+    [InlineData(SpriteIds.IconSoundOff, SpriteKind.Icon, IconKind.SpeakerOff)]
+    [InlineData(SpriteIds.IconVibrationOn, SpriteKind.Icon, IconKind.VibrationOn)]
+    [InlineData(SpriteIds.IconVibrationOff, SpriteKind.Icon, IconKind.VibrationOff)]
+    [InlineData(SpriteIds.IconStar, SpriteKind.Icon, IconKind.Star)]
+    [InlineData(SpriteIds.IconCheck, SpriteKind.Icon, IconKind.Check)]
+    [InlineData(SpriteIds.IconClose, SpriteKind.Icon, IconKind.Cross)]
+    [InlineData(SpriteIds.IconPlay, SpriteKind.Icon, IconKind.Play)]
+    [InlineData(SpriteIds.IconArrowLeft, SpriteKind.Icon, IconKind.ArrowLeft)]
+    [InlineData(SpriteIds.IconArrowRight, SpriteKind.Icon, IconKind.ArrowRight)]
+    [InlineData(SpriteIds.IconArrowUp, SpriteKind.Icon, IconKind.ArrowUp)]
+    [InlineData(SpriteIds.IconArrowDown, SpriteKind.Icon, IconKind.ArrowDown)]
+    public void EveryGameIdIsDrawnAsWhatItNames(string id, SpriteKind kind, IconKind icon)
     {
-        SpriteLook look = SpriteCatalog.Resolve(id);
-        Assert.Equal((columns, rows), (look.Columns, look.Rows));
+        Assert.True(SpriteCatalog.TryResolve(id, out SpriteLook look));
+        Assert.Equal(new SpriteLook(kind, icon), look);
     }
 
     [Fact]
-    public void LookupsAreCached()
+    public void TheTableCoversEveryGameId()
+    {
+        foreach (string id in SpriteIds.All)
+        {
+            Assert.True(SpriteCatalog.TryResolve(id, out _), id);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(4, 6)]
+    public void GridLinesKnowTheirCells(int columns, int rows)
+    {
+        Assert.True(SpriteCatalog.TryResolve(SpriteIds.GridLines(columns, rows), out SpriteLook look));
+        Assert.Equal(new SpriteLook(SpriteKind.GridLines, IconKind.Coin, columns, rows), look);
+    }
+
+    // Names that a loose match used to turn into something else: a circle, a star, a gear, a dinosaur.
+    [Theory]
+    [InlineData("panel_background")]
+    [InlineData("restart_panel")]
+    [InlineData("settings_popup")]
+    [InlineData("unit_card")]
+    [InlineData("Icon_Coin")]
+    [InlineData("icon_coin ")]
+    [InlineData("grid_lines")]
+    [InlineData("grid_0x3")]
+    [InlineData("grid_5x3x2")]
+    public void AnUnknownIdIsAPlainPanelReportedOnce(string id)
+    {
+        var sink = new CapturingLogSink();
+        var catalog = new SpriteCatalog(new Logger(sink));
+        Assert.Equal(SpriteCatalog.Default, catalog.Get(id));
+        Assert.Equal(SpriteCatalog.Default, catalog.Get(id));
+        Assert.Single(sink.Lines, e => e.Level == LogLevel.Warning && e.Message.Contains(id, StringComparison.Ordinal));
+        Assert.Equal(new[] { id }, catalog.Unknown);
+    }
+
+    [Fact]
+    public void NoSpriteIsAPlainRectangle()
     {
         var catalog = new SpriteCatalog();
-        Assert.Equal(catalog.Get("icon_lock"), catalog.Get("icon_lock"));
         Assert.Equal(SpriteKind.Plain, catalog.Get(null).Kind);
+        Assert.Equal(SpriteKind.Plain, catalog.Get("").Kind);
+        Assert.Empty(catalog.Unknown);
     }
 }

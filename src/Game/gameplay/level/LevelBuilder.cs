@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DinoSquad.Engine;
+using DinoSquad.Game.Content;
 using DinoSquad.Game.Core;
 
 namespace DinoSquad.Game.Gameplay;
@@ -308,7 +309,7 @@ public static class LevelBuilder
         SceneObject gridLines = ModelParts.Empty(floor, Names.Node.GridLines, ArenaLayout.GridCentre + new Vector3(0f, 0.025f, 0f)); // just above the turf (its top is at 0.01)
         SceneObject lines = ModelParts.Empty(gridLines, "Lines", Vector3.Zero, new Vector3(90f, 0f, 0f));
         SpriteRenderer sprite = lines.AddComponent<SpriteRenderer>();
-        sprite.SpriteId = string.Create(CultureInfo.InvariantCulture, $"grid_{ArenaLayout.SlotColumns}x{ArenaLayout.SlotRows}");
+        sprite.SpriteId = SpriteIds.GridLines(ArenaLayout.SlotColumns, ArenaLayout.SlotRows);
         sprite.Width = ArenaLayout.SlotColumns * ArenaLayout.SlotSpacing + 0.3f;
         sprite.Height = ArenaLayout.SlotRows * ArenaLayout.SlotSpacing + 0.3f;
         sprite.Color = new Color(1f, 1f, 1f, 0.8f);
