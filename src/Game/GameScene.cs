@@ -8,7 +8,8 @@ using DinoSquad.Game.Screens;
 namespace DinoSquad.Game;
 
 /// <summary>
-/// Builds the game scene (build index 1) by code: the start-up root and the managers, the leader
+/// Builds the game scene (build index 1) by code: the interface's canvas (every panel is built on
+/// one of its layers), the start-up root and the managers, the leader
 /// on its path follower with the steered rig, its gun, its collider and the camera, the follow
 /// points, and the floor-decor and skybox lists. It runs inside a scene load, so the creation
 /// steps run after everything is built, the start-up root's first (it loads the stored level).
@@ -32,6 +33,8 @@ public static class GameScene
     {
         GameContent.Register(world);
         LevelTemplates.Register(world);
+
+        world.CreateObject("Interface").AddComponent<GameInterface>();
 
         SceneObject root = world.CreateObject("MainControl");
         MainControl main = root.AddComponent<MainControl>();
