@@ -9,7 +9,13 @@ public static class Program
         if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
         {
             Console.Error.WriteLine($"{error}; {HostOptionsParser.Usage}");
-            return 2;
+            return ExitCodes.BadArguments;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptionsParser.HelpText);
+            return ExitCodes.Ok;
         }
 
         return new GameHost(options).Run();

@@ -22,8 +22,15 @@ public sealed class GameHost
 
     private const float FixedStep = 1f / 60f;
 
+    /// <summary>
+    /// The window library's own log: warnings and errors only, in every mode (at INFO it logs
+    /// every mesh upload and unload, hundreds of lines a minute). The game's log has its own levels.
+    /// </summary>
+    private const TraceLogLevel WindowLibraryLog = TraceLogLevel.Warning;
+
     private readonly HostOptions options;
     private readonly ConsoleLogSink sink = new();
+    private bool screenshotFailed;
 
     public GameHost(HostOptions options)
     {
@@ -36,7 +43,7 @@ public sealed class GameHost
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
             Console.Error.WriteLine($"{NoDisplayMessage} ({reason})");
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         var log = new Logger(sink);
@@ -56,7 +63,7 @@ public sealed class GameHost
         {
             // An X server without OpenGL (or a driver that refuses a context) ends here, not in a crash.
             Console.Error.WriteLine($"{NoDisplayMessage} (no OpenGL window could be opened on it)");
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         string gpu = GpuInfo.RendererName();
@@ -65,7 +72,7 @@ public sealed class GameHost
         // The window library would add its own warning to ours when there is no audio device.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using Synth synth = Synth.Start();
-        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(WindowLibraryLog);
         if (synth.IsSilent || synth.Warning is not null)
         {
             world.Log.Warning($"Sound: {synth.Warning}");
@@ -78,7 +85,7 @@ public sealed class GameHost
         if (!LoadScript(world))
         {
             CloseWindow(renderer, synth);
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         string scene = SceneChooser.Start(world, options.Showcase);
@@ -149,7 +156,7 @@ public sealed class GameHost
 
         renderer.Dispose();
         CloseWindow(renderer, synth);
-        return 0;
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private void SaveScreenshot(World world)
@@ -159,20 +166,28 @@ public sealed class GameHost
             return;
         }
 
-        if (ScreenCapture.Save(options.ScreenshotPath))
+        // A path that cannot be written ends the run with its own exit code, after the usual
+        // shutdown save; it must not throw out of the frame loop.
+        if (!ScreenshotFile.TryPrepare(options.ScreenshotPath, out string error))
+        {
+            Console.Error.WriteLine($"error: {error}");
+            screenshotFailed = true;
+        }
+        else if (ScreenCapture.Save(options.ScreenshotPath))
         {
             world.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
         }
         else
         {
-            world.Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
+            Console.Error.WriteLine($"error: the screenshot could not be written to '{options.ScreenshotPath}'");
+            screenshotFailed = true;
         }
     }
 
     /// <summary>Opens the game's window; false when no OpenGL window could be made.</summary>
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(WindowLibraryLog);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.Bench)
         {

@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>Run the host's showcase world even when the game's scenes exist.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>Print the help text and exit instead of running (<c>--help</c> or <c>-h</c>).</summary>
+    public bool Help { get; init; }
+
     /// <summary>True when the run has a fixed length (frames given): it then steps on a fixed 1/60 s so it repeats exactly.</summary>
     public bool IsFixedLength => Frames.HasValue;
 }

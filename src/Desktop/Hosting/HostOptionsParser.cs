@@ -6,7 +6,30 @@ namespace DinoSquad.Desktop.Hosting;
 public static class HostOptionsParser
 {
     public const string Usage =
-        "usage: DinoSquad.Desktop [--frames N] [--screenshot PATH] [--input FILE] [--data-dir DIR] [--seed N] [--dev] [--bench] [--size WxH] [--supersample on|off|auto] [--showcase]";
+        "usage: DinoSquad.Desktop [--frames N] [--screenshot PATH] [--input FILE] [--data-dir DIR] [--seed N] [--dev] [--bench] [--size WxH] [--supersample on|off|auto] [--showcase] [--help]";
+
+    /// <summary>What <c>--help</c> prints: the usage line, each option, and the exit codes.</summary>
+    public static readonly string HelpText = string.Join(
+        '\n',
+        Usage,
+        "",
+        "  --frames N             run N frames on a fixed 1/60 s step, then exit",
+        "  --screenshot PATH      save the last frame as a PNG (folders are created)",
+        "  --input FILE           play a scripted pointer and key sequence from the first frame",
+        "  --data-dir DIR         keep the saved progress in DIR instead of the per-user data folder",
+        "  --seed N               seed of the game's random source (default 1)",
+        "  --dev                  development build: debug tools and the overlay (F3)",
+        "  --bench                print frame-time and draw-call figures at the end (needs --frames)",
+        "  --size WxH             window size in pixels, 200 to 4000 each (default 540x960)",
+        "  --supersample MODE     on, off, or auto (off on a software renderer)",
+        "  --showcase             run the host's showcase instead of the game",
+        "  -h, --help             print this help and exit",
+        "",
+        "exit codes:",
+        $"  {ExitCodes.Ok}  the run ended normally",
+        $"  {ExitCodes.NoDisplay}  no window could be opened (no display, or no OpenGL on it)",
+        $"  {ExitCodes.BadArguments}  a malformed or unknown argument, or an unreadable input file",
+        $"  {ExitCodes.ScreenshotFailed}  the run ended and progress was saved, but the screenshot could not be written");
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -43,6 +66,9 @@ public static class HostOptionsParser
 
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = new HostOptions { Help = true };
+                    return true;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                     {

@@ -10,13 +10,19 @@ namespace DinoSquad.Engine;
 /// <remarks>
 /// <para>Opening reads the file key by key: a missing file is an empty store; a bad line is logged
 /// (file and line) and skipped while every readable entry survives. When the file is missing or
-/// nothing in it is readable, the backup <c>store.txt.bak</c> is used instead. A damaged file is
-/// never overwritten: the next save first renames it to <c>store.txt.corrupt-N</c> (the first free
-/// N) and then writes a clean file. Opening a damaged file marks the store unsaved, so the clean
-/// file is written at the end of the first frame.</para>
+/// damaged, every key it lacks is taken from the backup <c>store.txt.bak</c> (the file's own
+/// readable values win, being newer). A damaged file is never overwritten: the next save first
+/// renames it to <c>store.txt.corrupt-N</c> (the first free N) and then writes a clean file that
+/// holds the keys of both; the backup is left alone until that file exists. Opening a damaged file
+/// marks the store unsaved, so the clean file is written at the end of the first frame.</para>
 /// <para>Saving is atomic: the values go to <c>store.txt.tmp</c>, which is flushed to the disk and
 /// then renamed over the file, whose previous version becomes <c>store.txt.bak</c>. A failed save
-/// is logged (once, not every frame) and leaves the values unsaved for the next try; it never throws.</para>
+/// is logged (once, not every frame) and leaves the values unsaved for the next try; it never throws.
+/// When the file is missing but a complete temporary file is there (the game stopped between
+/// keeping a damaged file aside and moving the new one in), that temporary file becomes the store.</para>
+/// <para>A file that is there but cannot be opened (no permission, a read error) is not damaged and
+/// is never written over: the store then keeps its values in memory only, saves nothing while the
+/// game runs and says so once; fixing the file's permissions brings everything back at the next start.</para>
 /// <para>When the folder cannot be created the store works from memory only: it starts empty and
 /// its saves succeed without writing anything. Two stores must not share one folder.</para>
 /// </remarks>
@@ -34,6 +40,9 @@ public sealed class FileStore : KeyValueStoreBase
 
     private readonly Logger log;
 
+    /// <summary>Reads a whole file; the tests put a failing one in to stand for a file without permission.</summary>
+    private readonly Func<string, byte[]> readAllBytes;
+
     /// <summary>The file on disk holds something a rewrite would lose; move it aside before the next save.</summary>
     private bool keepFileAside;
 
@@ -41,9 +50,15 @@ public sealed class FileStore : KeyValueStoreBase
     private string? lastFailure;
 
     public FileStore(string folder, Logger log)
+        : this(folder, log, File.ReadAllBytes)
+    {
+    }
+
+    internal FileStore(string folder, Logger log, Func<string, byte[]> readAllBytes)
         : base(log)
     {
         this.log = log;
+        this.readAllBytes = readAllBytes;
         Folder = folder ?? "";
         FilePath = Folder.Length > 0 ? Path.Combine(Folder, FileName) : "";
         if (!TryCreateFolder())
@@ -66,11 +81,21 @@ public sealed class FileStore : KeyValueStoreBase
     /// <summary>True when the folder could not be created: values live in memory only and are lost on quit.</summary>
     public bool IsMemoryOnly { get; }
 
+    /// <summary>
+    /// True when a store file was there but could not be opened: it is left untouched, nothing is
+    /// saved while the game runs, and the values stay unsaved.
+    /// </summary>
+    public bool IsSavingBlocked { get; private set; }
+
     protected override bool Write(IReadOnlyDictionary<string, object> current)
     {
         if (IsMemoryOnly)
         {
             return true;
+        }
+        if (IsSavingBlocked)
+        {
+            return false;
         }
         try
         {
@@ -141,73 +166,139 @@ public sealed class FileStore : KeyValueStoreBase
 
     private void Open()
     {
-        var main = ReadFile(FilePath);
-        if (main is not null && !main.IsWhollyUnreadable)
+        var main = ReadFile(FilePath, out var mainFailure);
+        if (mainFailure is not null)
         {
-            if (main.IsDamaged)
-            {
-                LogProblems(FilePath, main);
-                log.Warning($"Read {main.Entries.Count} key(s) from the damaged store file {FilePath}; it will be kept aside at the next save.");
-                keepFileAside = true;
-            }
-            else
-            {
-                log.Info($"Read {main.Entries.Count} key(s) from {FilePath}.");
-            }
-            Load(main.Entries, unsaved: main.IsDamaged);
+            // The player's progress may well be in there: run on the backup's values, write nothing.
+            var entries = ReadFile(BackupPath, out _)?.Entries ?? new Dictionary<string, object>();
+            var playing = entries.Count > 0 ? $"playing on the {entries.Count} key(s) of the backup {BackupPath}" : "playing on an empty store";
+            BlockSaving($"Could not open the store file {FilePath} ({mainFailure}); it is left as it is, {playing}, and nothing is saved until the game is started again with the file readable.");
+            Load(entries, unsaved: false);
+            return;
+        }
+        if (main is null && !TryUseCompleteTemp(out main))
+        {
+            return;
+        }
+        if (main is not null && !main.IsDamaged)
+        {
+            log.Info($"Read {main.Entries.Count} key(s) from {FilePath}.");
+            Load(main.Entries, unsaved: false);
             return;
         }
 
+        // The file is missing or damaged: the backup fills in every key it lacks.
         if (main is not null)
         {
             LogProblems(FilePath, main);
-            keepFileAside = true;
+            keepFileAside = File.Exists(FilePath);
         }
-        var backup = ReadFile(BackupPath);
-        var why = main is null ? "is missing" : "has nothing readable";
-        if (backup is not null && !backup.IsWhollyUnreadable)
+        var backup = ReadFile(BackupPath, out var backupFailure);
+        if (backupFailure is not null)
         {
-            if (backup.IsDamaged)
-            {
-                LogProblems(BackupPath, backup);
-            }
-            log.Warning($"The store file {FilePath} {why}; using the {backup.Entries.Count} key(s) of the backup {BackupPath}.");
-            Load(backup.Entries, unsaved: true);
+            // Saving now would in time replace a backup that may hold what the file lost.
+            BlockSaving($"Could not open the backup {BackupPath} ({backupFailure}) to restore what the store file {FilePath} lacks; both are left as they are and nothing is saved until the game is started again with the backup readable.");
+            keepFileAside = false;
+            Load(main?.Entries ?? [], unsaved: false);
             return;
         }
-
-        if (backup is not null)
+        if (backup is not null && backup.IsDamaged)
         {
             LogProblems(BackupPath, backup);
-            log.Warning($"The store file {FilePath} {why} and its backup is unreadable too; starting with an empty store.");
+        }
+
+        var merged = new Dictionary<string, object>(main?.Entries ?? [], StringComparer.Ordinal);
+        int restored = 0;
+        foreach (var (key, value) in backup?.Entries ?? [])
+        {
+            if (merged.TryAdd(key, value))
+            {
+                restored++;
+            }
+        }
+        var state = main is null ? "is missing" : main.IsWhollyUnreadable ? "has nothing readable" : $"is damaged ({main.Entries.Count} key(s) read)";
+        var aside = keepFileAside ? "; the damaged file will be kept aside at the next save" : "";
+        if (backup is not null && !backup.IsWhollyUnreadable)
+        {
+            log.Warning($"The store file {FilePath} {state}; took the {restored} key(s) it lacks from the backup {BackupPath}{aside}.");
+        }
+        else if (backup is not null)
+        {
+            log.Warning($"The store file {FilePath} {state} and its backup is unreadable too{aside}.");
         }
         else if (main is not null)
         {
-            log.Warning($"The store file {FilePath} {why} and there is no backup; starting with an empty store.");
+            log.Warning($"The store file {FilePath} {state} and there is no backup{aside}.");
         }
         else
         {
             log.Info($"No store file at {FilePath} yet; starting with an empty store.");
         }
-        Load([], unsaved: keepFileAside);
+        Load(merged, unsaved: keepFileAside || restored > 0);
     }
 
-    /// <summary>The file's entries and problems, or null when there is no such file.</summary>
-    private static StoreFileReadResult? ReadFile(string path)
+    /// <summary>
+    /// With the store file missing, a temporary file that ends with the end line is the newest
+    /// whole store (the game stopped before moving it in): it is moved into place and answered.
+    /// False when it is there but cannot be opened (saving is then blocked and the store loaded).
+    /// </summary>
+    private bool TryUseCompleteTemp(out StoreFileReadResult? main)
     {
+        main = null;
+        if (Directory.Exists(FilePath))
+        {
+            return true;
+        }
+        var temp = ReadFile(TempPath, out var tempFailure);
+        if (tempFailure is not null)
+        {
+            BlockSaving($"The store file {FilePath} is missing and the temporary file {TempPath}, which may hold the newest values, could not be opened ({tempFailure}); it is left as it is, playing on an empty store, and nothing is saved until the game is started again with the file readable.");
+            Load([], unsaved: false);
+            return false;
+        }
+        if (temp is null || !temp.IsComplete)
+        {
+            return true;
+        }
+        try
+        {
+            File.Move(TempPath, FilePath, overwrite: false);
+            log.Warning($"The store file {FilePath} was missing after an interrupted save; the complete {TempPath} written just before is the store now.");
+            main = ReadFile(FilePath, out _) ?? temp;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            log.Warning($"The store file {FilePath} was missing after an interrupted save; using the complete {TempPath} (it could not be moved into place: {e.Message}).");
+            main = temp;
+        }
+        return true;
+    }
+
+    private void BlockSaving(string why)
+    {
+        IsSavingBlocked = true;
+        log.Error(why);
+    }
+
+    /// <summary>
+    /// The file's entries and problems; null when there is no such file, and null with
+    /// <paramref name="failure"/> set when the file is there but could not be opened.
+    /// </summary>
+    private StoreFileReadResult? ReadFile(string path, out string? failure)
+    {
+        failure = null;
         if (!File.Exists(path))
         {
             return null;
         }
         try
         {
-            return StoreFileFormat.Read(Utf8.GetString(File.ReadAllBytes(path)));
+            return StoreFileFormat.Read(Utf8.GetString(readAllBytes(path)));
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
-            var unreadable = new StoreFileReadResult();
-            unreadable.AddProblem(0, $"could not be read ({e.GetType().Name}: {e.Message})");
-            return unreadable;
+            failure = $"{e.GetType().Name}: {e.Message}";
+            return null;
         }
     }
 

@@ -111,6 +111,7 @@ internal static class StoreFileFormat
                 result.AddProblem(lineNumber, $"key '{Escape(key)}' appears again; the later value wins");
             }
         }
+        result.IsComplete = headerSeen && LastLine(lines, count) == Footer;
         if (headerSeen && !footerSeen)
         {
             result.AddProblem(count, "the file ends without its end line (it was cut short)");
@@ -232,6 +233,19 @@ internal static class StoreFileFormat
         }
         reason = "";
         return true;
+    }
+
+    private static string? LastLine(string[] lines, int count)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            var line = lines[i].TrimEnd('\r');
+            if (!string.IsNullOrWhiteSpace(line))
+            {
+                return line;
+            }
+        }
+        return null;
     }
 
     private static string Hex(char c) => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture);

@@ -17,5 +17,8 @@ internal sealed class StoreFileReadResult
     /// <summary>Damaged with nothing readable left: the backup is the better source.</summary>
     public bool IsWhollyUnreadable => IsDamaged && Entries.Count == 0;
 
+    /// <summary>The file starts with the header and its last line is the end line: nothing was cut off its end.</summary>
+    public bool IsComplete { get; set; }
+
     public void AddProblem(int line, string message) => problems.Add((line, message));
 }

@@ -50,13 +50,47 @@ public class HostOptionsParserTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--help", "--frames", "0")]
+    [InlineData("--seed", "4", "-h", "extra")]
+    public void HelpAsksForTheHelpTextWhateverFollows(params string[] args)
+    {
+        Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
+        Assert.True(o.Help);
+    }
+
+    [Theory]
+    [InlineData("--help=yes")]
+    [InlineData("--screenshot", "-h")]
+    public void HelpIsNotTakenFromAValue(params string[] args)
+    {
+        HostOptionsParser.TryParse(args, out HostOptions o, out _);
+        Assert.False(o.Help);
+    }
+
     [Fact]
     public void TheUsageIsOneLineNamingEveryOption()
     {
         Assert.DoesNotContain('\n', HostOptionsParser.Usage);
-        foreach (string option in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--dev", "--bench" })
+        foreach (string option in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--dev", "--bench", "--size", "--supersample", "--showcase", "--help" })
         {
             Assert.Contains(option, HostOptionsParser.Usage);
+            Assert.Contains("  " + option, HostOptionsParser.HelpText.Replace("-h, ", "", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void TheHelpListsEveryExitCodeOnce()
+    {
+        string[] lines = HostOptionsParser.HelpText.Split('\n');
+        Assert.Equal(HostOptionsParser.Usage, lines[0]);
+        foreach (int code in new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed })
+        {
+            Assert.Single(lines, l => l.StartsWith($"  {code}  ", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(4, new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed }.Distinct().Count());
     }
 }

@@ -236,6 +236,138 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(10, Open().GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData("cut in the middle of a line")]
+    [InlineData("bad lines")]
+    public void ADamagedFileTakesEveryKeyItLostFromTheBackupAndTheBackupKeepsThemAll(string damage)
+    {
+        var first = Open();
+        first.SetInt("coins", 10);
+        first.SetInt("level", 7);
+        first.SetString("name", "Rex");
+        first.SetInt("plays", 41);
+        first.Save();
+        first.SetInt("coins", 20);
+        first.SetInt("plays", 42);
+        first.Save();
+        var backupBefore = File.ReadAllBytes(StorePath + ".bak");
+        var whole = File.ReadAllText(StorePath);
+        WriteStoreFile(damage == "bad lines"
+            ? whole.Replace("i\tlevel\t7", "i\tlevel\tseven", StringComparison.Ordinal).Replace("i\tplays\t42", "x\tplays", StringComparison.Ordinal)
+            : whole[..(whole.IndexOf("level", StringComparison.Ordinal) + 3)]);
+
+        var store = Open();
+
+        // The damaged file's readable values are newer than the backup's; the rest come from the backup.
+        Assert.Equal(20, store.GetInt("coins"));
+        Assert.Equal(7, store.GetInt("level"));
+        Assert.Equal("Rex", store.GetString("name"));
+        Assert.Equal(41, store.GetInt("plays"));
+        Assert.True(Warned("store.txt.bak"));
+
+        store.Save();
+        Assert.Equal(backupBefore, File.ReadAllBytes(StorePath + ".bak"));
+        store.SetInt("coins", 25);
+        store.Save();
+        store.SetInt("coins", 30);
+        store.Save();
+
+        // Every file that can stand in for the store still holds the level and the play count.
+        foreach (var source in new[] { StorePath, StorePath + ".bak" })
+        {
+            var values = StoreFileFormat.Read(File.ReadAllText(source));
+            Assert.Empty(values.Problems);
+            Assert.Equal(7, values.Entries["level"]);
+            Assert.Equal("Rex", values.Entries["name"]);
+            Assert.Equal(41, values.Entries["plays"]);
+        }
+        Assert.Equal(30, Open().GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("store.txt", "healthy", 250, 9)]
+    [InlineData("store.txt.bak", "damaged", 250, 3)]
+    [InlineData("store.txt.bak", "deleted", 10, 3)]
+    [InlineData("store.txt.tmp", "in the temp file", 250, 9)]
+    public void AFileThatCannotBeOpenedIsNeverWrittenOverAndComesBackOnceReadable(string locked, string mainFile, int coins, int level)
+    {
+        // Saved twice: the file holds 250 coins at level 9, the backup 10 coins at level 3.
+        var first = Open();
+        first.SetInt("coins", 10);
+        first.SetInt("level", 3);
+        first.Save();
+        first.SetInt("coins", 250);
+        first.SetInt("level", 9);
+        first.Save();
+        if (mainFile == "damaged")
+        {
+            WriteStoreFile(Header + "i\tcoins\t250\ni\tle");
+        }
+        else if (mainFile == "deleted")
+        {
+            File.Delete(StorePath);
+        }
+        else if (mainFile == "in the temp file")
+        {
+            File.Move(StorePath, folder.File("store.txt.tmp"));
+        }
+        var before = Snapshot();
+        var lockedPath = folder.File(locked);
+
+        var store = new FileStore(folder.Path, new Logger(sink), path =>
+            path == lockedPath ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.ReadAllBytes(path));
+        store.SetInt("coins", 1);
+        store.SetString("name", "new player");
+        for (int frame = 0; frame < 5; frame++)
+        {
+            store.Save();
+        }
+
+        Assert.Equal(1, store.GetInt("coins"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(1, sink.Count(LogLevel.Error));
+        Assert.True(sink.Contains(lockedPath, LogLevel.Error));
+
+        var readable = Open();
+        Assert.Equal((coins, level), (readable.GetInt("coins"), readable.GetInt("level")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACompleteTempFileWhereTheStoreFileIsMissingIsTheStore(bool complete)
+    {
+        var first = Open();
+        first.SetInt("coins", 10);
+        first.Save();
+        first.SetInt("coins", 20);
+        first.Save();
+        // Stopped while saving over a damaged file: the file is kept aside, the new one not yet moved in.
+        File.Move(StorePath, StorePath + ".corrupt-1");
+        var temp = StoreFileFormat.Write(new Dictionary<string, object> { ["coins"] = 30, ["level"] = 4 });
+        File.WriteAllText(folder.File("store.txt.tmp"), complete ? temp : temp[..^3]);
+
+        var store = Open();
+
+        Assert.Equal(complete ? 30 : 10, store.GetInt("coins"));
+        Assert.Equal(complete ? 4 : 0, store.GetInt("level"));
+        if (complete)
+        {
+            Assert.Equal(temp, File.ReadAllText(StorePath));
+            Assert.False(File.Exists(folder.File("store.txt.tmp")));
+            store.SetInt("coins", 31);
+            store.Save();
+            Assert.Equal(temp, File.ReadAllText(StorePath + ".bak"));
+        }
+    }
+
+    private string[] Snapshot() =>
+        Directory.GetFiles(folder.Path)
+            .Order(StringComparer.Ordinal)
+            .Select(f => $"{Path.GetFileName(f)}: {Convert.ToBase64String(File.ReadAllBytes(f))}")
+            .ToArray();
+
     [Fact]
     public void SaveIsAtomicAndKeepsThePreviousFileAsBackup()
     {
