@@ -88,6 +88,34 @@ public class LevelManagerTests
         Assert.Contains(Names.Event.LevelLoadPlayCount + "002", events.DesignEvents);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(int.MaxValue)]
+    public void Level_and_play_numbers_at_the_largest_int_stay_there_instead_of_wrapping(int index)
+    {
+        World world = GameWorlds.GameAt(index, out RecordingAnalyticsSink events);
+        world.Store.SetInt(Names.Key.PlayCount, int.MaxValue);
+        LevelManager levels = LevelManager.Instance;
+
+        for (int i = 0; i < 2; i++)
+        {
+            levels.ShowNextLevelLabel();
+            levels.NextLevel();
+            world.Step(1f / 60f);
+        }
+        TrackRunner.Instance.StartRun();
+
+        string top = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(int.MaxValue, levels.GetLevelIndex());
+        Assert.Equal(int.MaxValue, levels.GetLevelNumber());
+        Assert.Equal(int.MaxValue, world.Store.GetInt(Names.Key.PlayCount, 0));
+        Assert.Equal(Names.Key.LevelIndex + top, levels.LevelLabel);
+        Assert.Equal(LevelManager.TemplatePath(LevelManager.TemplateNumberFor(int.MaxValue)), levels.currentLevelPath);
+        Assert.All(events.Events, e => Assert.DoesNotContain("-", e.Item2));
+        Assert.Contains(Names.Event.LevelStart + top, events.DesignEvents);
+        Assert.Contains(Names.Event.LevelLoadPlayCount + top, events.DesignEvents);
+    }
+
     [Fact]
     public void A_negative_stored_index_is_logged_and_loads_template_1()
     {
