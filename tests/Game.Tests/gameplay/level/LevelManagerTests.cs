@@ -116,6 +116,36 @@ public class LevelManagerTests
         Assert.Contains(Names.Event.LevelLoadPlayCount + top, events.DesignEvents);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_change_takes_back_the_coin_drops_still_out_and_redraws_the_coin_counter(bool next)
+    {
+        World world = GameWorlds.GameAt(3, out _);
+        world.Resources.RegisterTemplate(Names.Pool.Drop, world.CreateTemplate("Coin"));
+        ObjectPoolManager pools = ObjectPoolManager.Instance!;
+        var drops = Enumerable.Range(0, 3)
+            .Select(i => pools.SpawnByName(Names.Pool.Drop, new System.Numerics.Vector3(i, 1f, 0f), System.Numerics.Quaternion.Identity)!.Owner)
+            .ToList();
+        // Coins paid in while the counter was not redrawn (the balance the counter must catch up with).
+        world.Store.SetInt(Names.Key.Coins, 250);
+        Assert.All(drops, d => Assert.True(d.ActiveInHierarchy));
+
+        if (next)
+        {
+            LevelManager.Instance.NextLevel();
+        }
+        else
+        {
+            LevelManager.Instance.RestartLevel();
+        }
+        world.Step(1f / 60f);
+
+        Assert.All(drops, d => Assert.False(d.ActiveInHierarchy, "a coin drop is still out after the level change"));
+        Assert.Equal(3, pools.PoolForPath(Names.Pool.Drop)!.FreeCount);
+        Assert.Equal(250, MainControl.main!.ui!.ShownCoins);
+    }
+
     [Fact]
     public void A_negative_stored_index_is_logged_and_loads_template_1()
     {
