@@ -41,6 +41,7 @@ public class LevelManagerTests
         Assert.Equal(
             new (ProgressionStatus?, string)[]
             {
+                (null, Names.Event.AppStart),
                 (null, Names.Event.LevelStart + "001"),
                 (null, Names.Event.LevelLoadPlayCount + "001"),
                 (ProgressionStatus.Start, Names.Event.LevelProgress + "001"),
