@@ -58,7 +58,7 @@ public sealed class AnalyticsService : Component
         ServiceState state = State(World);
         if (state.Started)
         {
-            World.Log.Warning("A second analytics service was created; the service was already started.");
+            World.Log.Warning(Names.Log.AnalyticsAlreadyStarted);
             return;
         }
         state.Started = true;

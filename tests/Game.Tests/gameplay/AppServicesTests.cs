@@ -59,5 +59,6 @@ public class AppServicesTests
 
         Assert.Equal(1, events.Initializations);
         Assert.Equal(1, AppStarts(events));
+        Assert.True(((CapturingLogSink)world.LogSink).Contains(Names.Log.AnalyticsAlreadyStarted, LogLevel.Warning));
     }
 }
