@@ -8,11 +8,13 @@ using DinoSquad.Game.Screens;
 namespace DinoSquad.Game;
 
 /// <summary>
-/// Builds the game scene (build index 1) by code: the interface's canvas (every panel is built on
-/// one of its layers), the start-up root and the managers, the leader
-/// on its path follower with the steered rig, its gun, its collider and the camera, the follow
-/// points, and the floor-decor and skybox lists. It runs inside a scene load, so the creation
-/// steps run after everything is built, the start-up root's first (it loads the stored level).
+/// Builds the game scene (build index 1) by code: the kept app services (when no earlier scene
+/// set them up), the interface's canvas (every panel is built on one of its layers), the start-up
+/// root and the managers, the leader on its path follower with the steered rig, its gun, its
+/// collider and the camera, the follow points, and the floor-decor and skybox lists. It runs
+/// inside a scene load, so the creation steps run after everything is built: the services' first
+/// (the app start is reported before any level event), then the start-up root's (it loads the
+/// stored level).
 /// </summary>
 public static class GameScene
 {
@@ -33,6 +35,7 @@ public static class GameScene
     {
         GameContent.Register(world);
         LevelTemplates.Register(world);
+        AppServices.Ensure(world);
 
         world.CreateObject("Interface").AddComponent<GameInterface>();
 

@@ -6,9 +6,11 @@ namespace DinoSquad.Game.Core;
 /// <summary>
 /// The one way into analytics: every design and progression event of the game goes through the
 /// static sends here. The component initialises the service when its object is created and
-/// reports the start of the app. It also carries the configuration flags the loading screen and
-/// the unit stats read. All of it is per world.
+/// reports the start of the app, once per world however many copies are created (it sits on the
+/// kept <see cref="AppServices"/> object, created before the scene's start-up root). It also
+/// carries the configuration flags the loading screen and the unit stats read. All of it is per world.
 /// </summary>
+[ExecutionOrder(-2000)]
 public sealed class AnalyticsService : Component
 {
     /// <summary>The configuration variant: true (variant A) from start-up on.</summary>
@@ -48,8 +50,18 @@ public sealed class AnalyticsService : Component
         world.Log.Info(string.Format(CultureInfo.InvariantCulture, Names.Log.ProgressionEventFormat, status.ToString(), name));
     }
 
+    /// <summary>Whether the service has been initialised and the app start reported in this world.</summary>
+    public static bool Started => State(World.Current).Started;
+
     protected override void OnCreate()
     {
+        ServiceState state = State(World);
+        if (state.Started)
+        {
+            World.Log.Warning(Names.Log.AnalyticsAlreadyStarted);
+            return;
+        }
+        state.Started = true;
         SinkOf(World).Initialize();
         SendDesignEvent(Names.Event.AppStart);
     }
@@ -67,5 +79,6 @@ public sealed class AnalyticsService : Component
         public bool IsVersionA = true;
         public bool IsBalanceReceived;
         public IAnalyticsSink? Sink;
+        public bool Started;
     }
 }

@@ -7,13 +7,14 @@ namespace DinoSquad.Game.Core;
 
 /// <summary>
 /// Small forgiving helpers. Parsers read the whole text in the invariant culture (optional sign,
-/// blanks around it allowed, '.' as the decimal mark) and answer a fixed default instead of
+/// blanks around it allowed, '.' as the only decimal mark, no thousands separators) and answer a fixed default instead of
 /// failing; splitters turn separated texts into lists, vectors and maps.
 /// </summary>
 public static class CommonUtils
 {
     private const NumberStyles IntegerStyle = NumberStyles.Integer;
-    private const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
+    /// <summary>Sign, blanks, '.' and an exponent; no thousands separators, so "1,5" is no number rather than 15.</summary>
+    private const NumberStyles FloatStyle = NumberStyles.Float;
 
     // ------------------------------------------------------------ single values
 

@@ -5,7 +5,10 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
 {
     private readonly List<(ProgressionStatus? Status, string Name)> events = new();
 
-    public bool Initialized { get; private set; }
+    public bool Initialized => Initializations > 0;
+
+    /// <summary>How many times the service was initialised.</summary>
+    public int Initializations { get; private set; }
 
     /// <summary>Every event in order; design events have no status.</summary>
     public IReadOnlyList<(ProgressionStatus? Status, string Name)> Events => events;
@@ -13,7 +16,7 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
     /// <summary>The names of the design events, in order.</summary>
     public IEnumerable<string> DesignEvents => events.Where(e => e.Status == null).Select(e => e.Name);
 
-    public void Initialize() => Initialized = true;
+    public void Initialize() => Initializations++;
 
     public void DesignEvent(string name) => events.Add((null, name));
 

@@ -9,6 +9,7 @@ namespace DinoSquad.Game.Core;
 /// already initialised, otherwise initialises it first. Advertiser tracking stays off: the desktop
 /// game never asks for consent, so the wrapper records the request rather than switching it on.
 /// </summary>
+[ExecutionOrder(-2000)]
 public sealed class SocialSdkInit : Component
 {
     /// <summary>Delay of the attribution step after initialisation, in seconds of game time.</summary>

@@ -6,8 +6,9 @@ using DinoSquad.Engine;
 namespace DinoSquad.Game.Core;
 
 /// <summary>
-/// Reads one entry of the two content tables on demand (nothing is cached: each call parses its
-/// table anew), and keeps small JSON texts in the key-value store.
+/// Reads one entry of the two content tables on demand, and keeps small JSON texts in the
+/// key-value store. Each table is parsed once per world, on its first use; later calls read the
+/// parsed document (a table that could not be read stays unread, and every call says so).
 /// </summary>
 /// <remarks>
 /// The formation table's root holds one element per level index; a level element holds row
@@ -213,20 +214,33 @@ public static class StatTable
     /// </summary>
     private static XmlElement? LoadTable(World world, string path, string wanted)
     {
+        Dictionary<string, ParsedTable> tables = world.Slots.Get<TableCache>().Tables;
+        if (!tables.TryGetValue(path, out ParsedTable? table))
+        {
+            table = Parse(world, path);
+            tables[path] = table;
+        }
+        if (table.Root == null)
+        {
+            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, table.Failure ?? ""));
+        }
+        return table.Root;
+    }
+
+    private static ParsedTable Parse(World world, string path)
+    {
         if (!world.Resources.HasText(path))
         {
             GameContent.Register(world);
         }
         if (!world.Resources.HasText(path))
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "there is no such table"));
-            return null;
+            return new ParsedTable(null, "there is no such table");
         }
         string? text = world.Resources.LoadText(path);
         if (text == null)
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "its text could not be loaded"));
-            return null;
+            return new ParsedTable(null, "its text could not be loaded");
         }
         var doc = new XmlDocument { XmlResolver = null };
         try
@@ -236,15 +250,18 @@ public static class StatTable
         }
         catch (XmlException e)
         {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, e.Message));
-            return null;
+            return new ParsedTable(null, e.Message);
         }
-        if (doc.DocumentElement == null)
-        {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, "it has no root element"));
-            return null;
-        }
-        return doc.DocumentElement;
+        return doc.DocumentElement == null ? new ParsedTable(null, "it has no root element") : new ParsedTable(doc.DocumentElement, null);
+    }
+
+    /// <summary>A table as parsed: its root element, or why there is none.</summary>
+    private sealed record ParsedTable(XmlElement? Root, string? Failure);
+
+    /// <summary>The tables of a world, each parsed on its first use.</summary>
+    private sealed class TableCache
+    {
+        public readonly Dictionary<string, ParsedTable> Tables = new();
     }
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);

@@ -19,7 +19,9 @@ public class CommonUtilsTests
     [Theory]
     [InlineData("1.5", 1.5f)]
     [InlineData(" -0.25 ", -0.25f)]
-    [InlineData("1,5", 15f)]
+    [InlineData("1,5", 0f)]
+    [InlineData("1,000.5", 0f)]
+    [InlineData("1.5.0", 0f)]
     [InlineData("x", 0f)]
     public void FloatsUseTheInvariantDecimalMark(string text, float expected) => Assert.Equal(expected, CommonUtils.ParseFloatOrZero(text));
 

@@ -37,7 +37,7 @@ public class NamesTests
         },
         ["Log"] = new[]
         {
-            "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
+            "AnalyticsAlreadyStarted", "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
             "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",

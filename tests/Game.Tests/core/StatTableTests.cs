@@ -81,6 +81,52 @@ public class StatTableTests
     }
 
     [Fact]
+    public void EachTableIsReadOncePerWorldHoweverOftenItIsAsked()
+    {
+        World w = CoreTestWorlds.Strict();
+        int formationReads = 0;
+        int statsReads = 0;
+        w.Resources.RegisterText(Names.Res.FormationTable, () => { formationReads++; return "<F><L><Row1>1,2</Row1></L><L><Row1>3</Row1></L></F>"; });
+        w.Resources.RegisterText(Names.Res.StatsTable, () => { statsReads++; return "<S><R><Level>0</Level><MaxHp>5</MaxHp></R></S>"; });
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(new[] { 1, 2 }, StatTable.LoadLevelLists(0, 10));
+            Assert.Equal(new[] { 3 }, StatTable.LoadLevelLists(1, 10));
+            var unit = new Unit();
+            Assert.True(StatTable.LoadDinosaurStats(unit, 0));
+            Assert.Equal(5f, unit.MaxHp);
+        }
+
+        Assert.Equal((1, 1), (formationReads, statsReads));
+
+        // Another world reads its own tables.
+        World other = WithFormations("<L><Row1>7</Row1></L>");
+        Assert.Equal(new[] { 7 }, StatTable.LoadLevelLists(0, 10));
+        w.Enter();
+        Assert.Equal(new[] { 1, 2 }, StatTable.LoadLevelLists(0, 10));
+        Assert.Equal(1, formationReads);
+    }
+
+    [Fact]
+    public void AMalformedTableIsReadOnceButEveryAskIsLoggedAndAnswersNone()
+    {
+        World w = CoreTestWorlds.Strict();
+        int reads = 0;
+        w.Resources.RegisterText(Names.Res.FormationTable, () => { reads++; return "<F><L><Row1>1</Row1></L>"; });
+
+        Assert.Null(StatTable.LoadLevelLists(3, 10));
+        Assert.Null(StatTable.LoadLevelLists(4, 10));
+
+        Assert.Equal(1, reads);
+        var errors = w.Lines().Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("level index 3", errors[0]);
+        Assert.Contains("level index 4", errors[1]);
+        Assert.All(errors, e => Assert.Contains(Names.Res.FormationTable, e));
+    }
+
+    [Fact]
     public void TheFormationCapFollowsTheScenesLevelCap()
     {
         World w = WithFormations("<L><Row1>3,40</Row1></L>");

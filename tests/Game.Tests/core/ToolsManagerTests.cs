@@ -140,4 +140,26 @@ public class ToolsManagerTests
         Assert.True(w.Lines().Contains("differs", LogLevel.Warning));
         Assert.Equal(0, tools.WeightedPick(new[] { 0, 0 }, 0));
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 1, 0 })]
+    [InlineData(new[] { 0, 7, 0 })]
+    [InlineData(new[] { 0, 10, 20, 70, 0 })]
+    public void WeightedPickDrawsOnlyIndexesWithWeightEvenWhenTheFirstAndLastWeighNothing(int[] weights)
+    {
+        var (_, tools) = Setup();
+        int[] picks = new int[weights.Length];
+        for (int i = 0; i < 2000; i++)
+        {
+            picks[tools.WeightedPick(weights, weights.Sum())]++;
+        }
+        Assert.Equal(0, picks[0]);
+        Assert.Equal(0, picks[^1]);
+        for (int i = 1; i < weights.Length - 1; i++)
+        {
+            // Each index comes up about as often as its share of the weights.
+            float share = weights[i] / (float)weights.Sum();
+            Assert.InRange(picks[i] / 2000f, share * 0.8f, share * 1.2f);
+        }
+    }
 }

@@ -35,6 +35,8 @@ public static partial class Names
         /// <summary>{0} = the status's name, {1} = the event name.</summary>
         public const string ProgressionEventFormat = "Analytics progression event: {0} {1}";
 
+        public const string AnalyticsAlreadyStarted = "A second analytics service was created; the service had already started and the app start is not reported again.";
+
         public const string SocialInitFailed = "The social service did not report itself initialised; the app was not activated.";
 
         /// <summary>{0} = the roster level.</summary>

@@ -79,6 +79,12 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public void SetLevelIndex(int index) => World.Store.SetInt(Names.Key.LevelIndex, index);
 
+    /// <summary>The level number L shown in events: the stored index + 1, held at the largest int.</summary>
+    public int GetLevelNumber() => SaturatingIncrement(GetLevelIndex());
+
+    /// <summary>One more, but never past the largest int: a counter at the top stays there instead of wrapping to a negative.</summary>
+    public static int SaturatingIncrement(int value) => value == int.MaxValue ? value : value + 1;
+
     /// <summary>The play counter P: 1 on a fresh install.</summary>
     public int GetPlayCount() => World.Store.GetInt(Names.Key.PlayCount, 1);
 
@@ -101,7 +107,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int IncrementPlayCount()
     {
         IKeyValueStore store = World.Store;
-        int next = store.HasKey(Names.Key.PlayCount) ? store.GetInt(Names.Key.PlayCount, 1) + 1 : 2;
+        int next = store.HasKey(Names.Key.PlayCount) ? SaturatingIncrement(store.GetInt(Names.Key.PlayCount, 1)) : 2;
         store.SetInt(Names.Key.PlayCount, next);
         return next;
     }
@@ -131,7 +137,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         TrackRunner.Instance.OnLevelLoading();
         currentLevel = World.Instantiate(template);
 
-        int level = index + 1;
+        int level = SaturatingIncrement(index);
         int plays = GetPlayCount();
         AnalyticsService.SendDesignEvent(Names.Event.LevelStart + Formatted(level));
         AnalyticsService.SendDesignEvent(Names.Event.LevelLoadPlayCount + Formatted(plays));
@@ -167,7 +173,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         currentLevel = null;
         if (!keepIndex)
         {
-            SetLevelIndex(GetLevelIndex() + 1);
+            SetLevelIndex(SaturatingIncrement(GetLevelIndex()));
         }
         DinosaurCtr.Instance.ResetBattle();
         GridManager.Instance.ClearSlots();

@@ -7,8 +7,9 @@ namespace DinoSquad.Game.Gameplay;
 /// <summary>
 /// Makes the 18 level layouts loadable as templates under their resource paths. Each template is
 /// built from its file under <c>content/levels/</c> on its first load. A missing or broken file
-/// is logged with the file's name and the layout of template 1 is used instead; should template 1
-/// itself be broken, a plain straight track stands in, so a level always loads.
+/// is logged with the file's name and the layout of template 1 stands in, with the broken
+/// template's own formation and no tutorial slots; should template 1 itself be broken, a plain
+/// straight track stands in, so a level always loads.
 /// </summary>
 public static class LevelTemplates
 {
@@ -44,7 +45,7 @@ public static class LevelTemplates
         return false;
     }
 
-    /// <summary>The template of a layout, or template 1's when its file cannot be used.</summary>
+    /// <summary>The template of a layout, or a stand-in built on template 1's layout when its file cannot be used.</summary>
     public static SceneObject? Build(World world, int templateNumber)
     {
         LevelAssets assets = world.Slots.Get<LevelAssets>();
@@ -53,14 +54,35 @@ public static class LevelTemplates
         {
             return LevelBuilder.Build(world, level, templateNumber, assets.Marker);
         }
-        if (templateNumber != 1)
+        if (templateNumber == 1)
+        {
+            world.Log.Error("Level template 1 uses a plain straight track instead.");
+            assets.Fallback ??= LevelBuilder.Build(world, PlainLevel(), 1, assets.Marker);
+            return assets.Fallback;
+        }
+        if (TryReadFile(world, 1, out LevelFile first))
         {
             world.Log.Error($"Level template {templateNumber} uses the layout of template 1 instead.");
-            return world.Resources.LoadTemplate(LevelManager.TemplatePath(1));
         }
-        world.Log.Error("Level template 1 uses a plain straight track instead.");
-        assets.Fallback ??= LevelBuilder.Build(world, PlainLevel(), 1, assets.Marker);
-        return assets.Fallback;
+        else
+        {
+            world.Log.Error($"Level template {templateNumber} uses a plain straight track instead.");
+            first = PlainLevel();
+        }
+        return LevelBuilder.Build(world, StandIn(first, templateNumber), templateNumber, assets.Marker);
+    }
+
+    /// <summary>
+    /// A borrowed layout standing in for a broken one: it fights the broken layout's own formation
+    /// (every layout fights the row of its own number) and, being no first level, has no merge
+    /// tutorial slots.
+    /// </summary>
+    private static LevelFile StandIn(LevelFile layout, int templateNumber)
+    {
+        layout.LevelId = templateNumber;
+        layout.Arena ??= new ArenaData();
+        layout.Arena.TutorialSlots = new List<int>();
+        return layout;
     }
 
     /// <summary>The stand-in layout: a straight run to the arena.</summary>

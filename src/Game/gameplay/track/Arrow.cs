@@ -20,7 +20,8 @@ public class Arrow : Component
         float time = World.Time.Time;
         Transform.LocalEulerAngles = new Vector3(0f, (time / 0.02f) % 360f, 0f);
         float t = time % (2f * halfPeriod);
-        float y = t <= halfPeriod ? 0.5f + amplitude * t : 4f * amplitude + 0.5f - amplitude * t;
+        // Falling back mirrors the rise, so the wave meets itself at the top for any half-period.
+        float y = t <= halfPeriod ? 0.5f + amplitude * t : 0.5f + amplitude * (2f * halfPeriod - t);
         Vector3 p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }

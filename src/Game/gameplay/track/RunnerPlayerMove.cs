@@ -14,14 +14,35 @@ namespace DinoSquad.Game.Gameplay;
 /// </summary>
 public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
 {
-    /// <summary>Largest sideways step of one frame, metres.</summary>
-    public const float MaxStep = 0.2f;
+    /// <summary>Top sideways speed of the steering, metres per second (0.2 m per 1/60 s).</summary>
+    public const float MaxSteerSpeed = 12f;
 
-    /// <summary>Smoothed pointer movements below this (pixels per frame) do not steer.</summary>
-    public const float DeadZone = 0.5f;
+    /// <summary>
+    /// How far past <see cref="widthLimit"/> the rig may end: the limit is tested before a step,
+    /// and a step never takes the rig further out than one 1/60 s step at top speed.
+    /// </summary>
+    public const float MaxOvershoot = MaxSteerSpeed / 60f;
 
-    /// <summary>How fast the smoothed drag follows the pointer, per second.</summary>
-    public const float DragSmoothing = 15f;
+    /// <summary>The screen width the dead zone is set for, pixels.</summary>
+    public const float ReferenceScreenWidth = 1080f;
+
+    /// <summary>
+    /// Smoothed pointer speeds below this do not steer, in screen widths per second: half a pixel
+    /// per 1/60 s on a screen <see cref="ReferenceScreenWidth"/> wide.
+    /// </summary>
+    public const float DeadZone = 0.5f * 60f / ReferenceScreenWidth;
+
+    /// <summary>
+    /// How fast the smoothed drag closes on the pointer's speed, per second: the gap shrinks by a
+    /// quarter every 1/60 s, whatever the frame rate.
+    /// </summary>
+    public static readonly float DragSmoothing = 60f * MathF.Log(4f / 3f);
+
+    /// <summary>Slices per second the steering's lag and cap are worked out in, however long the frame.</summary>
+    private const float SliceRate = 240f;
+
+    /// <summary>At most this many slices in one frame (a frame of several seconds after a stall).</summary>
+    private const int MaxSlices = 256;
 
     public const float SwingSeconds = 0.6f;
     public const float SwingHoldSeconds = 1.8f;
@@ -50,10 +71,7 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
     public float lastPointerX;
     public float pointerX;
 
-    /// <summary>Metres of steering per pixel of drag.</summary>
-    public float dragScale;
-
-    /// <summary>Smoothed pointer movement per frame, pixels; kept between presses.</summary>
+    /// <summary>Smoothed sideways pointer speed, screen widths per second; every press starts from 0.</summary>
     public float smoothedDrag;
 
     public Camera? runCamera;
@@ -84,6 +102,12 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
     /// <summary>The steering has taken the current press in (its press frame has run).</summary>
     private bool pressTaken;
 
+    /// <summary>The screen width of the previous steering frame, pixels.</summary>
+    private int lastScreenWidth;
+
+    /// <summary>Metres of steering per screen width of drag: a drag across <see cref="speed"/> of the screen steers across <see cref="widthLimit"/>.</summary>
+    public float DragScale => widthLimit / Math.Max(speed, 1e-3f);
+
     /// <summary>The camera has begun its flight to the fight view; bends no longer swing it.</summary>
     public bool InFightView { get; private set; }
 
@@ -93,7 +117,6 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
         {
             return;
         }
-        dragScale = widthLimit / (speed * Math.Max(1, World.Device.ScreenWidth));
         if (anm != null)
         {
             modelStartPosition = anm.Transform.LocalPosition;
@@ -123,14 +146,18 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
             return;
         }
         InputState input = World.Input;
+        int screenWidth = Math.Max(1, World.Device.ScreenWidth);
+        bool resized = screenWidth != lastScreenWidth;
+        lastScreenWidth = screenWidth;
         // A press still held from before the run started (the tap that starts the first run) is
         // taken in on the first frame the steering runs, as if it went down then, so the leader
-        // does not jump by the pointer's distance from an old press.
+        // does not jump by the pointer's distance from an old press. Every press starts from rest.
         if (input.PointerDown || (input.PointerHeld && !pressTaken))
         {
             pressTaken = input.PointerHeld;
             pressOverUi = World.Ui.IsPointerOverUi(input.PointerPressPosition);
             lastPointerX = input.PointerPosition.X;
+            smoothedDrag = 0f;
             return;
         }
         if (!input.PointerHeld)
@@ -143,8 +170,15 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
             return;
         }
         pointerX = input.PointerPosition.X;
-        float factor = MathF.Min(1f, World.Time.DeltaTime * DragSmoothing);
-        smoothedDrag += (pointerX - lastPointerX - smoothedDrag) * factor;
+        float dt = World.Time.DeltaTime;
+        if (resized || dt <= 0f)
+        {
+            // Pixels of the old size say nothing about a move on the new one, and a move while
+            // game time stands still is no drag: measure from here.
+            lastPointerX = pointerX;
+            return;
+        }
+        float travelled = SmoothedTravel((pointerX - lastPointerX) / screenWidth / dt, dt);
         lastPointerX = pointerX;
         float x = Transform.LocalPosition.X;
         bool canMove = (smoothedDrag > DeadZone && x < widthLimit) || (smoothedDrag < -DeadZone && x > -widthLimit);
@@ -152,8 +186,35 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
         {
             return;
         }
-        float step = Math.Clamp(smoothedDrag * dragScale, -MaxStep, MaxStep);
+        float step = travelled * DragScale;
+        // However long the frame, the rig ends no further out than one 1/60 s step past the limit.
+        float reach = widthLimit + MaxOvershoot;
+        step = Math.Clamp(x + step, -reach, reach) - x;
         Transform.Translate(new Vector3(step, 0f, 0f), Space.Self);
+    }
+
+    /// <summary>
+    /// Lets <see cref="smoothedDrag"/> follow the pointer's speed of this frame (screen widths per
+    /// second) as a continuous lag would, and answers the screen widths it covers in the frame,
+    /// held to the top steering speed. The frame is taken in short slices, so the lag and the cap
+    /// act the same at any frame rate: the same drag over the same time steers the same distance.
+    /// </summary>
+    private float SmoothedTravel(float pointerSpeed, float dt)
+    {
+        int slices = Math.Clamp((int)MathF.Ceiling(dt * SliceRate - 1e-3f), 1, MaxSlices);
+        float h = dt / slices;
+        float decay = MathF.Exp(-DragSmoothing * h);
+        float cap = MaxSteerSpeed / DragScale * h;
+        float travelled = 0f;
+        for (int i = 0; i < slices; i++)
+        {
+            float before = smoothedDrag;
+            smoothedDrag = pointerSpeed + (before - pointerSpeed) * decay;
+            // The lag's exact travel over the slice: the pointer's travel less what the lag gained.
+            float part = pointerSpeed * h - (smoothedDrag - before) / DragSmoothing;
+            travelled += Math.Clamp(part, -cap, cap);
+        }
+        return travelled;
     }
 
     /// <summary>

@@ -92,7 +92,7 @@ public class TrackRunner : Singleton<TrackRunner>
             store.SetInt(Names.Key.FirstRunStarted, 1);
             AnalyticsService.SendDesignEvent(Names.Event.FirstRunStart);
         }
-        int level = LevelManager.Instance.GetLevelIndex() + 1;
+        int level = LevelManager.Instance.GetLevelNumber();
         AnalyticsService.SendDesignEvent(Names.Event.LevelStart + level.ToString(CultureInfo.InvariantCulture));
         if (ctl != null)
         {

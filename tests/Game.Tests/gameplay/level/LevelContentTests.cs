@@ -117,11 +117,18 @@ public class LevelContentTests
         }
     }
 
+    private static int[] TutorialSlots(SceneObject level) =>
+        level.FindDescendant(Names.Node.Floor)!.GetChild(0).Children
+            .Select((slot, i) => (slot, i))
+            .Where(s => s.slot.CompareTag(Names.Tag.TutorialSlot))
+            .Select(s => s.i)
+            .ToArray();
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"track\": [ { \"straight\": ")]
     [InlineData("{ \"track\": [ { \"straight\": 40 } ], \"end\": { \"before\": 30 } }")]
-    public void A_missing_or_broken_file_logs_its_name_and_loads_template_1(string? text)
+    public void A_missing_or_broken_file_logs_its_name_and_plays_template_1s_layout_with_its_own_formation_and_no_tutorial(string? text)
     {
         World world = GameWorlds.Create(out _);
         string file = LevelTemplates.FileOf(7);
@@ -140,9 +147,34 @@ public class LevelContentTests
         var log = (CapturingLogSink)world.LogSink;
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(file));
         SceneObject level = LevelManager.Instance.currentLevel!;
-        Assert.Equal(1, level.GetComponent<LevelInfo>()!.LevelID);
+        Assert.Equal(7, level.GetComponent<LevelInfo>()!.LevelID);
+        Assert.Empty(TutorialSlots(level));
         Assert.Equal(ArenaLayout.SlotCount, GridManager.Instance.allGrids.Count);
-        Assert.Same(level.GetComponent<LevelTrack>()!.lines[0], TrackRunner.Instance.ctl!.Spline);
+        TrackSpline spline = level.GetComponent<LevelTrack>()!.lines[0];
+        Assert.Same(spline, TrackRunner.Instance.ctl!.Spline);
+        Assert.True(LevelTemplates.TryReadFile(world, 1, out LevelFile first));
+        Assert.Equal(new TrackPath(first.Track).Length, spline.Length, 1);
+
+        // Template 1 itself keeps its formation and its tutorial.
+        SceneObject one = world.Resources.LoadTemplate(LevelManager.TemplatePath(1))!;
+        Assert.Equal(1, one.GetComponent<LevelInfo>()!.LevelID);
+        Assert.Equal(new[] { 0, 1 }, TutorialSlots(one));
+    }
+
+    [Fact]
+    public void A_broken_file_with_template_1_broken_too_plays_a_plain_run_with_its_own_formation()
+    {
+        World world = GameWorlds.Create(out _);
+        world.Resources.RegisterText(LevelTemplates.FileOf(1), "not json");
+        world.Resources.RegisterText(LevelTemplates.FileOf(9), "not json either");
+        world.Store.SetInt(Names.Key.LevelIndex, 8);
+
+        world.LoadSceneNow(GameScene.BuildIndex);
+
+        SceneObject level = LevelManager.Instance.currentLevel!;
+        Assert.Equal(9, level.GetComponent<LevelInfo>()!.LevelID);
+        Assert.Empty(TutorialSlots(level));
+        Assert.Equal(66f, TrackRunner.Instance.ctl!.Spline!.Length, 1);
     }
 
     [Fact]

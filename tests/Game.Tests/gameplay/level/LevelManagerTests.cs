@@ -41,6 +41,7 @@ public class LevelManagerTests
         Assert.Equal(
             new (ProgressionStatus?, string)[]
             {
+                (null, Names.Event.AppStart),
                 (null, Names.Event.LevelStart + "001"),
                 (null, Names.Event.LevelLoadPlayCount + "001"),
                 (ProgressionStatus.Start, Names.Event.LevelProgress + "001"),
@@ -86,6 +87,64 @@ public class LevelManagerTests
         Assert.Equal(Names.Key.LevelIndex + "2", levels.LevelLabel);
         Assert.Contains(Names.Event.LevelStart + "019", events.DesignEvents);
         Assert.Contains(Names.Event.LevelLoadPlayCount + "002", events.DesignEvents);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(int.MaxValue)]
+    public void Level_and_play_numbers_at_the_largest_int_stay_there_instead_of_wrapping(int index)
+    {
+        World world = GameWorlds.GameAt(index, out RecordingAnalyticsSink events);
+        world.Store.SetInt(Names.Key.PlayCount, int.MaxValue);
+        LevelManager levels = LevelManager.Instance;
+
+        for (int i = 0; i < 2; i++)
+        {
+            levels.ShowNextLevelLabel();
+            levels.NextLevel();
+            world.Step(1f / 60f);
+        }
+        TrackRunner.Instance.StartRun();
+
+        string top = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(int.MaxValue, levels.GetLevelIndex());
+        Assert.Equal(int.MaxValue, levels.GetLevelNumber());
+        Assert.Equal(int.MaxValue, world.Store.GetInt(Names.Key.PlayCount, 0));
+        Assert.Equal(Names.Key.LevelIndex + top, levels.LevelLabel);
+        Assert.Equal(LevelManager.TemplatePath(LevelManager.TemplateNumberFor(int.MaxValue)), levels.currentLevelPath);
+        Assert.All(events.Events, e => Assert.DoesNotContain("-", e.Item2));
+        Assert.Contains(Names.Event.LevelStart + top, events.DesignEvents);
+        Assert.Contains(Names.Event.LevelLoadPlayCount + top, events.DesignEvents);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_change_takes_back_the_coin_drops_still_out_and_redraws_the_coin_counter(bool next)
+    {
+        World world = GameWorlds.GameAt(3, out _);
+        world.Resources.RegisterTemplate(Names.Pool.Drop, world.CreateTemplate("Coin"));
+        ObjectPoolManager pools = ObjectPoolManager.Instance!;
+        var drops = Enumerable.Range(0, 3)
+            .Select(i => pools.SpawnByName(Names.Pool.Drop, new System.Numerics.Vector3(i, 1f, 0f), System.Numerics.Quaternion.Identity)!.Owner)
+            .ToList();
+        // Coins paid in while the counter was not redrawn (the balance the counter must catch up with).
+        world.Store.SetInt(Names.Key.Coins, 250);
+        Assert.All(drops, d => Assert.True(d.ActiveInHierarchy));
+
+        if (next)
+        {
+            LevelManager.Instance.NextLevel();
+        }
+        else
+        {
+            LevelManager.Instance.RestartLevel();
+        }
+        world.Step(1f / 60f);
+
+        Assert.All(drops, d => Assert.False(d.ActiveInHierarchy, "a coin drop is still out after the level change"));
+        Assert.Equal(3, pools.PoolForPath(Names.Pool.Drop)!.FreeCount);
+        Assert.Equal(250, MainControl.main!.ui!.ShownCoins);
     }
 
     [Fact]

@@ -65,25 +65,67 @@ public class EndTriggerTests
     public void The_end_trigger_acts_once_per_run_however_often_the_leader_enters_it()
     {
         World world = NearTheEnd(out TrackRunner runner, out float endAt);
+        var log = (CapturingLogSink)world.LogSink;
+        RunnerPlayerMove move = RunnerPlayerMove.Instance;
+        Camera camera = move.runCamera!;
         int acts = 0;
+        int walks = 0;
         runner.OnEndTriggered += () => acts++;
+        DinosaurCtr.Instance.OnStopFollow += () => walks++;
         var counter = LevelManager.Instance.currentLevel!.GetComponentInChildren<EndTrigger>()!.Owner.AddComponent<LeaderTouchCounter>();
 
         StepUntil(world, () => runner.EndTriggered);
+        float firstEntry = world.Time.Time;
+        // The leader goes back and runs into the trigger again while the camera waits for its flight.
         runner.ctl!.TrackPosition = endAt - 2f;
-        world.RunSeconds(1.5f);
+        move.gun!.startShoot = true;
+        StepUntil(world, () => counter.Entries == 2);
+        Assert.True(move.gun.startShoot, "a second entry stopped the gun again");
+        float landed = firstEntry + RunnerPlayerMove.FightViewDelay + RunnerPlayerMove.FightViewSeconds + 2 * Frame;
+        StepUntil(world, () => world.Time.Time >= landed);
 
         Assert.Equal(2, counter.Entries);
         Assert.Equal(1, acts);
+        Assert.Equal(1, walks);
+        Assert.Equal(1, log.Lines.Count(l => l.Message == Names.Log.CameraDetached));
+        Assert.True(Vector3.Distance(move.targetCam!.Transform.Position, camera.Transform.Position) < 1e-3f, "the fight-view flight was started over");
 
         runner.ResetRun();
-        RunnerPlayerMove.Instance.steerLocked = false;
+        move.steerLocked = false;
         runner.StartRun();
         runner.ctl.TrackPosition = endAt - 1f;
         StepUntil(world, () => runner.EndTriggered);
 
         Assert.Equal(3, counter.Entries);
         Assert.Equal(2, acts);
+        Assert.Equal(2, walks);
+    }
+
+    [Fact]
+    public void After_a_level_reload_the_end_trigger_acts_again_in_the_next_run()
+    {
+        World world = NearTheEnd(out TrackRunner runner, out _);
+        RunnerPlayerMove move = RunnerPlayerMove.Instance;
+        int walks = 0;
+        DinosaurCtr.Instance.OnStopFollow += () => walks++;
+        StepUntil(world, () => runner.EndTriggered);
+        world.RunSeconds(3f);
+
+        // The level again, with nothing but the rig and the steering put back: the run state
+        // starts afresh with the new level's content.
+        LevelManager.Instance.RestartLevel();
+        move.CenterRunner();
+        move.steerLocked = false;
+        world.Step(Frame);
+        runner.SelectFirstTrack();
+        runner.StartRun();
+        runner.ctl!.TrackPosition = runner.ctl.Spline!.Length - 7f;
+        StepUntil(world, () => move.steerLocked);
+
+        Assert.True(move.steerLocked, "the end trigger did not act in the run after the reload");
+        Assert.False(move.gun!.startShoot);
+        Assert.Equal(2, walks);
+        Assert.True(move.InFightView);
     }
 
     [Fact]

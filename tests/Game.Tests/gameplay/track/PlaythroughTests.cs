@@ -80,7 +80,7 @@ public class PlaythroughTests
     private void AssertNoErrors() =>
         Assert.True(log.Count(LogLevel.Error) == 0, string.Join("\n", log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)));
 
-    private void AssertWithinTheRoad() => Assert.InRange(MathF.Abs(X), 0f, Move.widthLimit + RunnerPlayerMove.MaxStep + 1e-4f);
+    private void AssertWithinTheRoad() => Assert.InRange(MathF.Abs(X), 0f, Move.widthLimit + RunnerPlayerMove.MaxOvershoot + 1e-4f);
 
     [Fact]
     public void Tap_drag_past_both_edges_press_an_interface_control_reload_mid_run_crash_and_retry_then_finish()

@@ -85,6 +85,34 @@ public class RunnerPlayerMoveCameraTests
     }
 
     [Fact]
+    public void A_flight_started_during_a_bend_heads_straight_for_the_fight_view_while_the_bend_would_be_returning()
+    {
+        World world = Loaded(out RunnerPlayerMove move, out Camera camera);
+        TrackRunner.Instance.StartRun();
+        world.RunSeconds(1.2f);
+        move.SwingCamera(true);
+        world.RunSeconds(0.3f);
+
+        // The end trigger 0.3 s after the bend: the bend's return would run 1.5 s to 2.1 s from
+        // here, in the middle of the flight (1 s to 2.5 s).
+        move.StartFightViewCamera();
+        camera.Owner.SetParent(null, true);
+        Vector3 target = move.targetCam!.Transform.Position;
+        float distance = Vector3.Distance(target, camera.Transform.Position);
+        float fieldOfView = camera.FieldOfView;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            world.Step(Frame);
+            float now = Vector3.Distance(target, camera.Transform.Position);
+            Assert.True(now <= distance + 1e-4f, $"frame {frame}: the camera drew away from the fight view, {distance} -> {now} m");
+            Assert.True(camera.FieldOfView >= fieldOfView - 1e-3f, $"frame {frame}: the field of view narrowed, {fieldOfView} -> {camera.FieldOfView}");
+            distance = now;
+            fieldOfView = camera.FieldOfView;
+        }
+        Near(target, camera.Transform.Position);
+    }
+
+    [Fact]
     public void A_reset_just_after_a_bend_keeps_the_pre_run_pose()
     {
         World world = Loaded(out RunnerPlayerMove move, out Camera camera);

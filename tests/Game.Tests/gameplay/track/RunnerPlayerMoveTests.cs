@@ -52,12 +52,13 @@ public class RunnerPlayerMoveTests
             Pointer(world, 500 + 0.4f * i, true);
         }
 
-        Assert.InRange(move.smoothedDrag, 0.3f, 0.5f);
+        // 0.4 px per 1/60 s on a 1080 px screen, in screen widths per second.
+        Assert.InRange(move.smoothedDrag, 0.3f * 60f / 1080f, RunnerPlayerMove.DeadZone);
         Assert.Equal(0f, X(move));
     }
 
     [Fact]
-    public void A_fast_swipe_moves_at_most_the_step_cap_per_frame()
+    public void A_fast_swipe_moves_at_most_the_top_speed()
     {
         World world = Running(out RunnerPlayerMove move);
         move.widthLimit = 100f;
@@ -72,7 +73,7 @@ public class RunnerPlayerMoveTests
             last = X(move);
         }
 
-        Assert.Equal(RunnerPlayerMove.MaxStep, largest, 4);
+        Assert.Equal(RunnerPlayerMove.MaxSteerSpeed * Frame, largest, 4);
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public class RunnerPlayerMoveTests
         Pointer(world, 360, true);
         Pointer(world, 420, true);
 
-        Assert.True(move.smoothedDrag > 10f);
+        Assert.True(move.smoothedDrag > 10f * RunnerPlayerMove.DeadZone);
         Assert.Equal(0f, X(move));
     }
 
@@ -122,15 +123,19 @@ public class RunnerPlayerMoveTests
         Assert.Equal(0f, X(move));
     }
 
-    [Fact]
-    public void Below_15_frames_a_second_the_smoothed_drag_is_the_raw_movement()
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(2f)]
+    public void A_long_frame_never_carries_the_rig_further_past_the_limit_than_a_short_one(float frame)
     {
         World world = Running(out RunnerPlayerMove move);
-        Pointer(world, 300, true, 0.1f);
+        float limit = move.widthLimit;
+        move.Transform.LocalPosition = new Vector3(limit - 0.1f, 0f, 0f);
+        Pointer(world, 0, true, frame);
 
-        Pointer(world, 345, true, 0.1f);
+        Pointer(world, 1000, true, frame);
 
-        Assert.Equal(45f, move.smoothedDrag, 3);
+        Assert.InRange(X(move), limit, limit + RunnerPlayerMove.MaxOvershoot + 1e-4f);
     }
 
     [Fact]

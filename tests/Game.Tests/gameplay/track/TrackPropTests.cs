@@ -48,22 +48,52 @@ public class TrackPropTests
         Assert.Equal(5f, arrow.Transform.LocalPosition.Z);
     }
 
-    [Fact]
-    public void The_spinner_turns_a_degree_per_frame_so_twice_as_fast_at_60_frames_as_at_30()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3.5f)]
+    public void The_arrow_rises_and_falls_without_a_jump_for_any_half_period(float halfPeriod)
     {
-        World fast = Strict();
-        SceneObject a = fast.CreateObject("Spinner");
-        a.AddComponent<ObsRotateSelf>();
-        fast.RunSeconds(0.5f, 1f / 60f);
+        World world = Strict();
+        SceneObject arrow = world.CreateObject("Arrow");
+        Arrow bob = arrow.AddComponent<Arrow>();
+        bob.halfPeriod = halfPeriod;
+        const float frame = 0.02f;
+        world.Step(frame);
+        float last = arrow.Transform.LocalPosition.Y;
+        float lowest = last;
+        float highest = last;
 
-        World slow = Strict();
-        SceneObject b = slow.CreateObject("Spinner");
-        b.AddComponent<ObsRotateSelf>();
-        slow.RunSeconds(0.5f, 1f / 30f);
+        for (int i = 0; i < (int)(4f * halfPeriod / frame); i++)
+        {
+            world.Step(frame);
+            float y = arrow.Transform.LocalPosition.Y;
+            Assert.True(MathF.Abs(y - last) <= bob.amplitude * frame * 1.01f + 1e-4f, $"a jump from {last} to {y} at {world.Time.Time} s");
+            lowest = MathF.Min(lowest, y);
+            highest = MathF.Max(highest, y);
+            last = y;
+        }
 
-        Assert.Equal(30f, a.Transform.LocalEulerAngles.Y, 1);
-        Assert.Equal(15f, b.Transform.LocalEulerAngles.Y, 1);
-        Assert.Equal(0f, a.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(0.5f, lowest, 2);
+        Assert.Equal(0.5f + bob.amplitude * halfPeriod, highest, 2);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_spinner_turns_60_degrees_a_second_at_any_frame_rate(int hz)
+    {
+        World world = Strict();
+        SceneObject spinner = world.CreateObject("Spinner");
+        spinner.AddComponent<ObsRotateSelf>();
+
+        world.RunSeconds(2.5f, 1f / hz);
+
+        // 150 degrees, read back as an angle that may come out as its equivalent below 0.
+        Assert.Equal(150f, (spinner.Transform.LocalEulerAngles.Y + 360f) % 360f, 1);
+        Assert.Equal(0f, spinner.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(0f, spinner.Transform.LocalEulerAngles.Z, 3);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class WholeRunTests
         Assert.False(runner.isDead);
         Assert.InRange(seconds, 20f, 40f);
         Assert.True(widest > move.widthLimit * 0.8f, $"the drag should have steered the leader across the road (widest {widest})");
-        Assert.InRange(widest, 0f, move.widthLimit + RunnerPlayerMove.MaxStep + 1e-3f);
+        Assert.InRange(widest, 0f, move.widthLimit + RunnerPlayerMove.MaxOvershoot + 1e-3f);
         Assert.Equal(1, end.Entries);
         Assert.All(turns, t => Assert.Equal(1, t.Entries));
         Assert.Equal(1, endTriggers);
