@@ -37,7 +37,7 @@ public class LevelManagerTests
         Assert.Equal(0, world.Store.GetInt(Names.Key.LevelIndex, -1));
         Assert.False(world.Store.HasKey(Names.Key.PlayCount));
         Assert.Equal(LevelManager.TemplatePath(1), LevelManager.Instance.currentLevelPath);
-        Assert.Equal(Names.Key.LevelIndex + "1", LevelManager.Instance.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "1", LevelManager.Instance.GetLevelLabel()!.Content);
         Assert.Equal(
             new (ProgressionStatus?, string)[]
             {
@@ -64,7 +64,7 @@ public class LevelManagerTests
         Assert.NotSame(first, levels.currentLevel);
         Assert.Equal(LevelManager.TemplatePath(5), levels.currentLevelPath);
         Assert.Equal(4, levels.GetLevelIndex());
-        Assert.Equal(Names.Key.LevelIndex + "1", levels.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "1", levels.GetLevelLabel()!.Content);
         Assert.DoesNotContain(Names.Event.FirstLevelLoad, events.DesignEvents);
         Assert.Equal(new[] { Names.Event.LevelStart + "005", Names.Event.LevelLoadPlayCount + "001" }, events.DesignEvents);
         Assert.Single(GridManager.Instance.allGrids.Where(g => g.IsAlive()).Select(g => g.Owner.Parent).Distinct());
@@ -83,7 +83,7 @@ public class LevelManagerTests
         Assert.Equal(18, levels.GetLevelIndex());
         Assert.Equal(LevelManager.TemplatePath(1), levels.currentLevelPath);
         Assert.Equal(2, world.Store.GetInt(Names.Key.PlayCount, 0));
-        Assert.Equal(Names.Key.LevelIndex + "2", levels.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "2", levels.GetLevelLabel()!.Content);
         Assert.Contains(Names.Event.LevelStart + "019", events.DesignEvents);
         Assert.Contains(Names.Event.LevelLoadPlayCount + "002", events.DesignEvents);
     }
