@@ -25,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly Texture2D glow;
     private readonly WorldRenderer worldRenderer;
     private readonly UiPainter painter;
+    private readonly PortraitCache portraits;
     private readonly DrawStats stats = new();
     private bool disposed;
 
@@ -51,6 +52,8 @@ public sealed class FrameRenderer : IDisposable
         var sprites = new SpriteCatalog(log);
         painter = new UiPainter(font, sprites, stats, glow);
         var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+        portraits = new PortraitCache(models, shader, meshes, log);
+        painter.Portraits = portraits;
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats);
     }
 
@@ -75,6 +78,8 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Draw(World world, Action? overlay = null)
     {
+        // Portraits first asked for last frame are drawn now, before the frame takes the target.
+        portraits.RenderPending();
         stats.BeginFrame();
         shader.ResetDrawCount();
         int width = Raylib.GetScreenWidth();
@@ -117,6 +122,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         disposed = true;
+        portraits.Dispose();
         supersampler.Dispose();
         meshes.Dispose();
         shader.Dispose();

@@ -7,7 +7,8 @@ namespace DinoSquad.Desktop.Ui;
 
 /// <summary>
 /// Maps the game's sprite ids (<see cref="SpriteIds"/>) to drawn looks, from one table matched
-/// exactly. The grid-line family ("grid_5x3") is read by its exact form. An id the table does not
+/// exactly. The grid-line family ("grid_5x3") and the portrait family ("portrait.3") are read by
+/// their exact forms. An id the table does not
 /// know is drawn as a plain rounded panel and reported once, so a typo shows on screen and in the
 /// log instead of turning into some other picture. Lookups are cached: a frame's drawing builds
 /// no strings.
@@ -90,8 +91,29 @@ public sealed class SpriteCatalog
             return true;
         }
 
+        if (TryPortraitLevel(id, out int level))
+        {
+            look = new SpriteLook(SpriteKind.Portrait, Level: level);
+            return true;
+        }
+
         look = Default;
         return false;
+    }
+
+    /// <summary>The unit level of an id of the exact form "portrait.N": N from 0 to 9999 in plain digits, no leading zero.</summary>
+    private static bool TryPortraitLevel(string id, out int level)
+    {
+        level = 0;
+        if (!id.StartsWith(SpriteIds.PortraitPrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> digits = id.AsSpan(SpriteIds.PortraitPrefix.Length);
+        return digits.Length is > 0 and <= 4
+            && (digits.Length == 1 || digits[0] != '0')
+            && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out level);
     }
 
     /// <summary>Cell counts of an id of the exact form "grid_CxR" with 1 to 64 of each.</summary>

@@ -23,4 +23,7 @@ public enum SpriteKind
 
     /// <summary>Thin lines splitting the rectangle into cells (the merge grid's floor marks).</summary>
     GridLines,
+
+    /// <summary>The portrait of the dinosaur of a level (see <see cref="SpriteLook.Level"/>).</summary>
+    Portrait,
 }

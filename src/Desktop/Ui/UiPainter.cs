@@ -10,7 +10,7 @@ namespace DinoSquad.Desktop.Ui;
 
 /// <summary>
 /// Draws a canvas's graphics in draw order: images (plain, rounded panels, buttons, circles,
-/// rings, glows, icons, grid lines; with horizontal, vertical and radial fills), texts in the UI
+/// rings, glows, icons, grid lines, unit portraits; with horizontal, vertical and radial fills), texts in the UI
 /// font with their outlines, and custom meshes. Each graphic is drawn in its own rectangle's space
 /// through a matrix, so moved, turned and scaled graphics (a punch, a spin) draw right, on the
 /// screen or on a panel in the world alike.
@@ -31,6 +31,9 @@ public sealed class UiPainter
         this.stats = stats;
         this.glow = glow;
     }
+
+    /// <summary>The unit portraits; without them a portrait shows its backdrop alone.</summary>
+    public PortraitCache? Portraits { get; set; }
 
     /// <summary>
     /// Draws every graphic of a root canvas. <paramref name="worldToTarget"/> takes the items'
@@ -178,7 +181,23 @@ public sealed class UiPainter
             case SpriteKind.GridLines:
                 DrawGrid(r, look.Columns, look.Rows, color);
                 break;
+            case SpriteKind.Portrait:
+                DrawPortrait(look.Level, r, color);
+                break;
         }
+    }
+
+    private void DrawPortrait(int level, Rectangle r, Color color)
+    {
+        if (Portraits is not null && Portraits.TryGet(level, out Texture2D texture))
+        {
+            stats.Texture(texture.Id);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), r, Vector2.Zero, 0f, color);
+            return;
+        }
+
+        stats.Texture(0);
+        PortraitCache.DrawBackdrop(level, r, color);
     }
 
     private static void DrawEllipse(Rectangle r, Color color)

@@ -146,9 +146,35 @@ public sealed class World
         }
     }
 
-    /// <summary>Saves the store; the host calls this on quit.</summary>
+    /// <summary>
+    /// Raised once by <see cref="Shutdown"/>, before the store is saved: the place for the game to
+    /// settle what would otherwise be lost with the process (a reward still on its way).
+    /// </summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>
+    /// The host calls this on quit: tells <see cref="ShuttingDown"/>'s listeners (once, however
+    /// often it is called; a failing listener is logged and the others still run), then saves the store.
+    /// </summary>
     public void Shutdown()
     {
+        current = this;
+        Action? listeners = ShuttingDown;
+        ShuttingDown = null;
+        if (listeners != null)
+        {
+            foreach (Delegate listener in listeners.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)listener)();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A quit step failed: {e.Message}");
+                }
+            }
+        }
         try
         {
             Store.Save();

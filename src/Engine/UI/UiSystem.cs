@@ -22,6 +22,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<string, Vector2> spriteSizes = new(StringComparer.Ordinal);
     private readonly List<UiDrawItem> scratch = new();
+    private readonly List<Canvas> layoutScratch = new();
     private int raycastDepth;
     private readonly PointerEventData data = new();
     private Component? downHandler;
@@ -126,7 +127,10 @@ public sealed class UiSystem
     /// <summary>Brings every rectangle's transform in line with its layout (the host calls it before drawing).</summary>
     public void UpdateLayout()
     {
-        foreach (Canvas c in canvases.ToArray())
+        // A copy of the list, reused, so a frame's layout allocates nothing.
+        layoutScratch.Clear();
+        layoutScratch.AddRange(canvases);
+        foreach (Canvas c in layoutScratch)
         {
             if (c.IsActiveAndEnabled && c.IsRootCanvas)
             {
@@ -134,6 +138,7 @@ public sealed class UiSystem
                 Walk(root, default, root.Parent?.Transform.LocalToWorld ?? Matrix4x4.Identity, 1f, true, null);
             }
         }
+        layoutScratch.Clear();
     }
 
     internal void AddCanvas(Canvas c)

@@ -49,7 +49,13 @@ public static class SpriteIds
     public static string GridLines(int columns, int rows) =>
         string.Create(CultureInfo.InvariantCulture, $"{GridLinesPrefix}{columns}x{rows}");
 
-    /// <summary>Every fixed id above (the grid-line family aside).</summary>
+    /// <summary>Prefix of the unit portraits; see <see cref="Portrait"/>.</summary>
+    public const string PortraitPrefix = "portrait.";
+
+    /// <summary>The finished portrait of the dinosaur of a unit level ("portrait.3").</summary>
+    public static string Portrait(int level) => PortraitPrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Every fixed id above (the grid-line and portrait families aside).</summary>
     public static IReadOnlyList<string> All { get; } = new[]
     {
         Plain, Panel, Button, Circle, Ring, Glow,

@@ -6,7 +6,8 @@ namespace DinoSquad.Game.Core;
 
 /// <summary>
 /// The game scene's start-up root. Its creation step runs before every other one of the scene but
-/// the app services' (the track runner relies on the level being loaded first): it records itself as the main
+/// the app services', the interface's canvas and the heads-up display, which it writes into (the
+/// track runner relies on the level being loaded first): it records itself as the main
 /// instance, has the stored level set up, initialises the heads-up coin display, sizes the tween
 /// pools and keeps itself across scene loads.
 /// </summary>

@@ -10,8 +10,10 @@ namespace DinoSquad.Game.Screens;
 /// screen, modal panels (cards, the wheel, results), the tutorial's mask and hand, the coin
 /// counter (kept above the dim of a modal panel, so a reward is seen arriving), the debug tools,
 /// and the flying coins over everything. The layers are empty rectangles filling the screen: they
-/// catch no pointer themselves.
+/// catch no pointer themselves. The canvas is made before any other creation step of the scene,
+/// so every panel finds its layer.
 /// </summary>
+[ExecutionOrder(-2000)]
 public sealed class GameInterface : Singleton<GameInterface>
 {
     public SceneObject Hud { get; private set; } = null!;

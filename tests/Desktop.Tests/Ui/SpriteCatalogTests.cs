@@ -54,6 +54,34 @@ public class SpriteCatalogTests
         Assert.Equal(new SpriteLook(SpriteKind.GridLines, IconKind.Coin, columns, rows), look);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(19)]
+    [InlineData(250)]
+    public void PortraitsKnowTheirLevel(int level)
+    {
+        Assert.Equal("portrait." + level, SpriteIds.Portrait(level));
+        Assert.True(SpriteCatalog.TryResolve(SpriteIds.Portrait(level), out SpriteLook look));
+        Assert.Equal(new SpriteLook(SpriteKind.Portrait, Level: level), look);
+    }
+
+    [Theory]
+    [InlineData("portrait.")]
+    [InlineData("portrait.-1")]
+    [InlineData("portrait.07")]
+    [InlineData("portrait.3 ")]
+    [InlineData("portrait.3x")]
+    [InlineData("portrait.12345")]
+    [InlineData("Portrait.3")]
+    [InlineData("unit_portrait.3")]
+    [InlineData("portrait_3")]
+    public void APortraitIdOfAnyOtherFormIsUnknown(string id)
+    {
+        Assert.False(SpriteCatalog.TryResolve(id, out SpriteLook look));
+        Assert.Equal(SpriteCatalog.Default, look);
+    }
+
     // Names that a loose match used to turn into something else: a circle, a star, a gear, a dinosaur.
     [Theory]
     [InlineData("panel_background")]

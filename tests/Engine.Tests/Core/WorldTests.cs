@@ -86,6 +86,27 @@ public class WorldTests
         Assert.Contains(":late", good.Journal);
     }
 
+    [Fact]
+    public void ShuttingDownTellsItsListenersOnceBeforeSavingEvenWhenOneFails()
+    {
+        var sink = new CapturingLogSink();
+        var w = new World(new WorldOptions { LogSink = sink });
+        var seen = new List<bool>();
+        w.ShuttingDown += () => throw new InvalidOperationException("broken quit step");
+        w.ShuttingDown += () =>
+        {
+            w.Store.SetInt("late", 1);
+            seen.Add(w.Store.HasUnsavedChanges);
+        };
+
+        w.Shutdown();
+        w.Shutdown();
+
+        Assert.Equal(new[] { true }, seen);
+        Assert.False(w.Store.HasUnsavedChanges);
+        Assert.True(sink.Contains("broken quit step", LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(5, 2)]
     [InlineData(0, 1)]

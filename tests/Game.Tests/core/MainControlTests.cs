@@ -40,7 +40,7 @@ public class MainControlTests
         Assert.NotNull(main);
         Assert.Same(hud, main!.ui);
         Assert.True(w.FindFirst<LateStarter>()!.SawMain);
-        Assert.Equal(42, hud.ShownCoins);
+        Assert.Equal("42", hud.coinText!.Content);
         Assert.Same(hud, CoinWallet.Display);
         Assert.True(w.Resources.HasText(Names.Res.StatsTable));
         Assert.Equal((MainControl.TweenCapacity, MainControl.SequenceCapacity), (w.Tweens.TweenCapacity, w.Tweens.SequenceCapacity));
@@ -59,7 +59,7 @@ public class MainControlTests
         MainControl main = MainControl.main!;
         Assert.NotNull(main);
         Assert.Same(main.ui, CoinWallet.Display);
-        Assert.Equal(7, main.ui!.ShownCoins);
+        Assert.Equal("7", main.ui!.coinText!.Content);
         // The level was set up on the scene's own manager, the one that holds the floor pieces.
         LevelManager levels = Assert.Single(w.FindAll<LevelManager>());
         Assert.Same(levels, LevelManager.Instance);

@@ -37,9 +37,10 @@ public class NamesTests
         },
         ["Log"] = new[]
         {
-            "AnalyticsAlreadyStarted", "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
+            "AnalyticsAlreadyStarted", "CameraDetached", "CoinPanelIncomplete", "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing",
+            "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "FormationLevelMissing", "HudMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
         },

@@ -65,6 +65,16 @@ public static partial class Names
         /// <summary>{0} = file name, {1} = folder, {2} = the number of screenshots in the folder.</summary>
         public const string ShotSaved = "Screenshot {0} saved in {1} ({2} there now).";
 
+        public const string CoinSourceMissing = "A coin burst has no source in the world; its coins start from the middle of the screen.";
+
+        public const string CoinPanelIncomplete = "The coin-fly panel lacks one of its named parts; its coins start and scatter round the panel itself.";
+
+        public const string CoinStartMissing = "The coin-fly panel has no start point; the coins start from the panel itself.";
+
+        public const string CoinTemplateMissing = "The coin-fly panel has no coin template; a bare coin is made.";
+
+        public const string HudMissing = "The heads-up display is missing; the coins are credited without flying.";
+
         public const string TestRewarded = "Test: rewarded video granted its reward.";
 
         public const string TestInterstitialClosed = "Test: interstitial closed.";

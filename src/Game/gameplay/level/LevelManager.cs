@@ -1,6 +1,7 @@
 using System.Globalization;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -36,9 +37,6 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     /// <summary>The resource path of the loaded template.</summary>
     public string currentLevelPath = "";
-
-    /// <summary>The text the heads-up level label shows (the label itself when the display has one).</summary>
-    public string LevelLabel { get; private set; } = "";
 
     /// <summary>The template number (1 to 18) of a level index: indexes 0 to 17 give 1 to 18, then the cycle repeats.</summary>
     public static int TemplateNumberFor(int index)
@@ -84,6 +82,13 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     /// <summary>One more, but never past the largest int: a counter at the top stays there instead of wrapping to a negative.</summary>
     public static int SaturatingIncrement(int value) => value == int.MaxValue ? value : value + 1;
+
+    /// <summary>The heads-up display's level label; none while there is no display.</summary>
+    public Text? GetLevelLabel()
+    {
+        Text? label = MainControl.main?.ui?.levelText;
+        return label.IsAlive() ? label : null;
+    }
 
     /// <summary>The play counter P: 1 on a fresh install.</summary>
     public int GetPlayCount() => World.Store.GetInt(Names.Key.PlayCount, 1);
@@ -221,7 +226,11 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private void WriteLevelLabel(int plays)
     {
-        LevelLabel = Names.Key.LevelIndex + plays.ToString(CultureInfo.InvariantCulture);
+        Text? label = GetLevelLabel();
+        if (label != null)
+        {
+            label.Content = Names.Key.LevelIndex + plays.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private void ApplySkybox()

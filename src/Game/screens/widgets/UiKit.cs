@@ -170,6 +170,30 @@ public static class UiKit
         return front;
     }
 
+    /// <summary>
+    /// About how wide a line of text is drawn, in canvas units: the interface font's advances (a
+    /// bold sans, digits 0.7 of the size) summed, a little generous. For sizing a backing or a box
+    /// to its text; the desktop shrinks a text that would overflow its box, never the box.
+    /// </summary>
+    public static float TextWidth(string text, int fontSize)
+    {
+        float em = 0f;
+        foreach (char c in text)
+        {
+            em += c switch
+            {
+                >= '0' and <= '9' => 0.71f,
+                ' ' => 0.36f,
+                'i' or 'l' or 'j' or 'I' or '.' or ',' or ':' or '!' or '\'' => 0.36f,
+                'm' or 'w' or 'M' or 'W' => 1.02f,
+                >= 'A' and <= 'Z' => 0.78f,
+                _ => 0.7f,
+            };
+        }
+
+        return em * fontSize;
+    }
+
     /// <summary>Puts a canvas group on an object (for fading it) and returns it.</summary>
     public static CanvasGroup Group(SceneObject o, float alpha = 1f)
     {

@@ -37,7 +37,7 @@ public class LevelManagerTests
         Assert.Equal(0, world.Store.GetInt(Names.Key.LevelIndex, -1));
         Assert.False(world.Store.HasKey(Names.Key.PlayCount));
         Assert.Equal(LevelManager.TemplatePath(1), LevelManager.Instance.currentLevelPath);
-        Assert.Equal(Names.Key.LevelIndex + "1", LevelManager.Instance.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "1", LevelManager.Instance.GetLevelLabel()!.Content);
         Assert.Equal(
             new (ProgressionStatus?, string)[]
             {
@@ -65,7 +65,7 @@ public class LevelManagerTests
         Assert.NotSame(first, levels.currentLevel);
         Assert.Equal(LevelManager.TemplatePath(5), levels.currentLevelPath);
         Assert.Equal(4, levels.GetLevelIndex());
-        Assert.Equal(Names.Key.LevelIndex + "1", levels.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "1", levels.GetLevelLabel()!.Content);
         Assert.DoesNotContain(Names.Event.FirstLevelLoad, events.DesignEvents);
         Assert.Equal(new[] { Names.Event.LevelStart + "005", Names.Event.LevelLoadPlayCount + "001" }, events.DesignEvents);
         Assert.Single(GridManager.Instance.allGrids.Where(g => g.IsAlive()).Select(g => g.Owner.Parent).Distinct());
@@ -84,7 +84,7 @@ public class LevelManagerTests
         Assert.Equal(18, levels.GetLevelIndex());
         Assert.Equal(LevelManager.TemplatePath(1), levels.currentLevelPath);
         Assert.Equal(2, world.Store.GetInt(Names.Key.PlayCount, 0));
-        Assert.Equal(Names.Key.LevelIndex + "2", levels.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + "2", levels.GetLevelLabel()!.Content);
         Assert.Contains(Names.Event.LevelStart + "019", events.DesignEvents);
         Assert.Contains(Names.Event.LevelLoadPlayCount + "002", events.DesignEvents);
     }
@@ -110,7 +110,7 @@ public class LevelManagerTests
         Assert.Equal(int.MaxValue, levels.GetLevelIndex());
         Assert.Equal(int.MaxValue, levels.GetLevelNumber());
         Assert.Equal(int.MaxValue, world.Store.GetInt(Names.Key.PlayCount, 0));
-        Assert.Equal(Names.Key.LevelIndex + top, levels.LevelLabel);
+        Assert.Equal(Names.Key.LevelIndex + top, levels.GetLevelLabel()!.Content);
         Assert.Equal(LevelManager.TemplatePath(LevelManager.TemplateNumberFor(int.MaxValue)), levels.currentLevelPath);
         Assert.All(events.Events, e => Assert.DoesNotContain("-", e.Item2));
         Assert.Contains(Names.Event.LevelStart + top, events.DesignEvents);
@@ -144,7 +144,7 @@ public class LevelManagerTests
 
         Assert.All(drops, d => Assert.False(d.ActiveInHierarchy, "a coin drop is still out after the level change"));
         Assert.Equal(3, pools.PoolForPath(Names.Pool.Drop)!.FreeCount);
-        Assert.Equal(250, MainControl.main!.ui!.ShownCoins);
+        Assert.Equal("250", MainControl.main!.ui!.coinText!.Content);
     }
 
     [Fact]
