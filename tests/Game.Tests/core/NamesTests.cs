@@ -41,7 +41,7 @@ public class NamesTests
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
             "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
-            "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
+            "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
         },
         ["Node"] = new[]
         {

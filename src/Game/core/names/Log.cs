@@ -66,5 +66,11 @@ public static partial class Names
         public const string TestRewarded = "Test: rewarded video granted its reward.";
 
         public const string TestInterstitialClosed = "Test: interstitial closed.";
+
+        /// <summary>{0} = the player object's name.</summary>
+        public const string SoundPlayerNoSource = "Sound player '{0}' has no sound source; it stays silent.";
+
+        /// <summary>{0} = what the listener threw.</summary>
+        public const string SoundListenerFailed = "A listener of the sound switch failed ({0}); the others still heard it.";
     }
 }
