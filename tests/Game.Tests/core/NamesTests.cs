@@ -66,7 +66,7 @@ public class NamesTests
             "AttributionStepMethod", "Blank", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
-            "JsonFilePrefix", "JsonFileSuffix", "NameSeparator", "RosterCountSeparator",
+            "JsonFilePrefix", "JsonFileSuffix", "LoadingHint", "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
         },
