@@ -39,14 +39,14 @@ public class NamesTests
         {
             "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "FormationLevelMissing", "HoleMaskMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
         },
         ["Node"] = new[]
         {
             "CoinContainer", "CoinScatterCenter", "CoinStartPoint", "EnemyArea", "FightCamera", "Floor",
-            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "SlotTip",
+            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "SlotTip",
             "StatsAttackInterval", "StatsCriticalChance", "StatsDamage", "StatsLevel", "StatsMaxHp",
         },
         ["Pool"] = new[]
