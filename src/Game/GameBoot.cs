@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameContent.Register(world);
         LevelTemplates.Register(world);
+        world.RegisterScene(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
         world.RegisterScene(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     }
 }

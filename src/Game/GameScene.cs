@@ -45,6 +45,7 @@ public static class GameScene
         main.ui = hud.AddComponent<UI_Manager>();
         world.CreateObject("ToolsManager").AddComponent<ToolsManager>();
         world.CreateObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        AudioManager.Build(world);
 
         LevelManager levels = world.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.floorRenderers = ArenaDecor.BuildFloorTemplates(world);

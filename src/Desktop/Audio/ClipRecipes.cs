@@ -18,6 +18,11 @@ public static class ClipRecipes
             SoundIds.Click => Click(),
             SoundIds.Win => Win(),
             SoundIds.Lose => Lose(),
+            SoundIds.BlockBreak => BlockBreak(),
+            SoundIds.Freed => Freed(),
+            SoundIds.Buy => Buy(),
+            SoundIds.SpinTick => SpinTick(),
+            SoundIds.Pickup => Pickup(),
             SoundIds.Music => null,
             _ => null,
         };
@@ -167,6 +172,104 @@ public static class ClipRecipes
         }
 
         return Tone.Normalise(output, 0.55f);
+    }
+
+    /// <summary>A block crumbling: a low knock under a burst of rattling debris.</summary>
+    public static float[] BlockBreak()
+    {
+        var output = new float[Tone.Frames(0.42f)];
+        var noise = new NoiseSource(61);
+        double phase = 0;
+        float low = 0f;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            float freq = 70f + (90f * MathF.Exp(-t * 20f));
+            phase += freq / Tone.SampleRate;
+            float knock = Tone.Sine(phase) * Tone.Pluck(t, 0.002f, 14f);
+
+            // Low-passed noise, chopped into falling pieces by a bumpy envelope.
+            low += (noise.Next() - low) * 0.35f;
+            float pieces = 0.55f + (0.45f * MathF.Sin(MathF.Tau * 38f * t * (1f + t)));
+            float rubble = low * pieces * Tone.Pluck(t, 0.003f, 9f) * 1.3f;
+            output[i] = MathF.Tanh(knock + rubble);
+        }
+
+        return Tone.Normalise(output, 0.65f);
+    }
+
+    /// <summary>A dinosaur gets out: a quick upward chirp answered by two bright bell notes.</summary>
+    public static float[] Freed()
+    {
+        var output = new float[Tone.Frames(0.6f)];
+        double phase = 0;
+        int chirp = Tone.Frames(0.14f);
+        for (int i = 0; i < chirp; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            float freq = 420f * MathF.Pow(2f, t / 0.14f * 1.2f);
+            phase += freq / Tone.SampleRate;
+            output[i] += Tone.Triangle(phase) * Tone.Hold(t, 0.14f, 0.005f, 0.04f) * 0.7f;
+        }
+
+        AddBell(output, 0.12f, Tone.Note(79), 0.45f, 9f);
+        AddBell(output, 0.2f, Tone.Note(84), 0.5f, 7f);
+        return Tone.Normalise(output, 0.55f);
+    }
+
+    /// <summary>A purchase: a register's clack, then a bright "ka-ching" of two shimmering bells.</summary>
+    public static float[] Buy()
+    {
+        var output = new float[Tone.Frames(0.7f)];
+        var noise = new NoiseSource(71);
+        int clack = Tone.Frames(0.04f);
+        for (int i = 0; i < clack; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            output[i] += noise.Next() * Tone.Pluck(t, 0.001f, 90f) * 0.6f;
+        }
+
+        AddBell(output, 0.05f, Tone.Note(86), 0.5f, 8f);
+        AddBell(output, 0.05f, Tone.Note(86) * 1.006f, 0.25f, 8f);
+        AddBell(output, 0.13f, Tone.Note(93), 0.55f, 6f);
+        return Tone.Normalise(output, 0.5f);
+    }
+
+    /// <summary>The wheel's peg flicking past a slot: a short wooden tock, lower and rounder than a click.</summary>
+    public static float[] SpinTick()
+    {
+        var output = new float[Tone.Frames(0.045f)];
+        var noise = new NoiseSource(83);
+        double phase = 0;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            phase += (950f - (2500f * t)) / Tone.SampleRate;
+            float body = Tone.Triangle(phase) * Tone.Pluck(t, 0.0008f, 110f);
+            float tick = noise.Next() * Tone.Pluck(t, 0.0003f, 500f) * 0.3f;
+            output[i] = body + tick;
+        }
+
+        return Tone.Normalise(output, 0.4f);
+    }
+
+    /// <summary>A power-up: a quick run up five notes of a bright square tone.</summary>
+    public static float[] Pickup()
+    {
+        var output = new float[Tone.Frames(0.38f)];
+        int[] notes = { 72, 76, 79, 84, 88 };
+        const float step = 0.045f;
+        double phase = 0;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            int n = Math.Min((int)(t / step), notes.Length - 1);
+            phase += Tone.Note(notes[n]) / Tone.SampleRate;
+            float env = Tone.Pluck(t - (n * step), 0.002f, n == notes.Length - 1 ? 9f : 18f);
+            output[i] = ((Tone.SoftSquare(phase) * 0.45f) + (Tone.Sine(phase * 2) * 0.2f)) * env;
+        }
+
+        return Tone.Normalise(output, 0.45f);
     }
 
     /// <summary>

@@ -19,6 +19,11 @@ public static class SoundIdMapper
         [GameSounds.Click] = SoundIds.Click,
         [GameSounds.Win] = SoundIds.Win,
         [GameSounds.Lose] = SoundIds.Lose,
+        [GameSounds.BlockBreak] = SoundIds.BlockBreak,
+        [GameSounds.Freed] = SoundIds.Freed,
+        [GameSounds.Buy] = SoundIds.Buy,
+        [GameSounds.SpinTick] = SoundIds.SpinTick,
+        [GameSounds.Pickup] = SoundIds.Pickup,
     };
 
     public static string? Resolve(string? soundId) =>

@@ -23,6 +23,8 @@ public sealed class UiPainter
     private readonly Texture2D glow;
     private readonly List<UiDrawItem> items = new();
     private readonly List<Vector2> fill = new();
+    private readonly Dictionary<long, int> edgeUse = new();
+    private Vector2[] rimNormals = new Vector2[64];
 
     public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
     {
@@ -68,7 +70,7 @@ public sealed class UiPainter
                         DrawImage(image, color);
                         break;
                     case MeshGraphic mesh:
-                        DrawMesh(mesh, item.Multiplier);
+                        DrawMesh(mesh, item.Multiplier, onScreen ? PixelSize(m) : 0f);
                         break;
                 }
             }
@@ -323,7 +325,20 @@ public sealed class UiPainter
         font.Draw(content, new Vector2(x, y), size, color, align, baseline, text.HasOutline ? text.OutlineWidth : 0f, outline);
     }
 
-    private void DrawMesh(MeshGraphic graphic, Engine.Color multiplier)
+    /// <summary>Local units per screen pixel along the draw matrix's x axis (0 when it collapses).</summary>
+    public static float PixelSize(Matrix4x4 m)
+    {
+        float scale = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+        return scale > 1e-6f ? 1f / scale : 0f;
+    }
+
+    /// <summary>
+    /// Draws a custom mesh in its vertex colours times the multiplier. Triangles of no area (a ring
+    /// of no thickness) draw nothing. On the screen, every outer edge of the shape gets a fringe
+    /// one pixel wide fading from the edge's colour to nothing, so a ring's rims (the hole of the
+    /// tutorial's mask) are smooth without supersampling.
+    /// </summary>
+    private void DrawMesh(MeshGraphic graphic, Engine.Color multiplier, float pixel)
     {
         UiMeshBuilder mesh = graphic.GetMesh();
         IReadOnlyList<int> indices = mesh.Indices;
@@ -333,21 +348,172 @@ public sealed class UiPainter
             return;
         }
 
+        float minArea = pixel > 0f ? pixel * pixel * 0.01f : 1e-6f;
+        int rims = pixel > 0f ? FindRims(mesh, minArea) : 0;
         stats.Texture(0);
-        Rlgl.CheckRenderBatchLimit(indices.Count);
+        Rlgl.CheckRenderBatchLimit(indices.Count + (rims * 6));
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i + 2 < indices.Count; i += 3)
         {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
             for (int k = 0; k < 3; k++)
             {
                 UiVertex v = vertices[indices[i + k]];
-                Color c = ColorConvert.ToRaylib(Graphic.Multiply(v.Color, multiplier));
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.Vertex2f(v.Position.X, -v.Position.Y);
+                Vertex(v.Position, Graphic.Multiply(v.Color, multiplier));
             }
         }
 
+        if (rims > 0)
+        {
+            DrawRims(mesh, multiplier, pixel, minArea);
+        }
+
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Counts the edges of the mesh's visible triangles and sums, per vertex, the outward normals
+    /// of the edges that only one triangle has (the shape's outline). Answers how many such edges
+    /// there are.
+    /// </summary>
+    private int FindRims(UiMeshBuilder mesh, float minArea)
+    {
+        IReadOnlyList<int> indices = mesh.Indices;
+        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
+        edgeUse.Clear();
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                long key = EdgeKey(indices[i + k], indices[i + ((k + 1) % 3)]);
+                edgeUse[key] = edgeUse.TryGetValue(key, out int used) ? used + 1 : 1;
+            }
+        }
+
+        if (rimNormals.Length < vertices.Count)
+        {
+            rimNormals = new Vector2[Math.Max(vertices.Count, rimNormals.Length * 2)];
+        }
+
+        Array.Clear(rimNormals, 0, vertices.Count);
+        int rims = 0;
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                int a = indices[i + k];
+                int b = indices[i + ((k + 1) % 3)];
+                if (edgeUse[EdgeKey(a, b)] != 1)
+                {
+                    continue;
+                }
+
+                Vector2 n = Outward(vertices[a].Position, vertices[b].Position, vertices[indices[i + ((k + 2) % 3)]].Position);
+                rimNormals[a] += n;
+                rimNormals[b] += n;
+                rims++;
+            }
+        }
+
+        return rims;
+    }
+
+    private void DrawRims(UiMeshBuilder mesh, Engine.Color multiplier, float pixel, float minArea)
+    {
+        IReadOnlyList<int> indices = mesh.Indices;
+        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                int a = indices[i + k];
+                int b = indices[i + ((k + 1) % 3)];
+                if (edgeUse[EdgeKey(a, b)] != 1)
+                {
+                    continue;
+                }
+
+                UiVertex va = vertices[a];
+                UiVertex vb = vertices[b];
+                Vector2 n = Outward(va.Position, vb.Position, vertices[indices[i + ((k + 2) % 3)]].Position);
+                Vector2 oa = va.Position + (Spread(rimNormals[a], n) * pixel);
+                Vector2 ob = vb.Position + (Spread(rimNormals[b], n) * pixel);
+                Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
+                Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
+                Vertex(va.Position, ca);
+                Vertex(vb.Position, cb);
+                Vertex(ob, cb.WithAlpha(0f));
+                Vertex(va.Position, ca);
+                Vertex(ob, cb.WithAlpha(0f));
+                Vertex(oa, ca.WithAlpha(0f));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The direction to push an outline vertex: the mean of its outline edges' normals, lengthened
+    /// so the fringe keeps its width along this edge (at most doubled at sharp corners).
+    /// </summary>
+    public static Vector2 Spread(Vector2 summed, Vector2 edgeNormal)
+    {
+        float length = summed.Length();
+        if (length < 1e-6f)
+        {
+            return edgeNormal;
+        }
+
+        Vector2 d = summed / length;
+        return d / MathF.Max(Vector2.Dot(d, edgeNormal), 0.5f);
+    }
+
+    /// <summary>The unit normal of edge a-b pointing away from the triangle's third vertex c.</summary>
+    public static Vector2 Outward(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Vector2 e = b - a;
+        float length = e.Length();
+        if (length < 1e-9f)
+        {
+            return Vector2.Zero;
+        }
+
+        var n = new Vector2(-e.Y / length, e.X / length);
+        return Vector2.Dot(n, c - a) > 0f ? -n : n;
+    }
+
+    private static float TwiceArea(IReadOnlyList<UiVertex> vertices, IReadOnlyList<int> indices, int i)
+    {
+        Vector2 a = vertices[indices[i]].Position;
+        Vector2 b = vertices[indices[i + 1]].Position;
+        Vector2 c = vertices[indices[i + 2]].Position;
+        return MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+    }
+
+    private static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static void Vertex(Vector2 position, Engine.Color color)
+    {
+        Color c = ColorConvert.ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(position.X, -position.Y);
     }
 
     private static Vector2 Flip(Vector2 p) => new(p.X, -p.Y);

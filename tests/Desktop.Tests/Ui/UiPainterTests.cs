@@ -31,4 +31,23 @@ public class UiPainterTests
         Raylib_cs.Rectangle r = UiPainter.ToDraw(new Rect(-50f, -10f, 100f, 40f));
         Assert.Equal((-50f, -30f, 100f, 40f), (r.X, r.Y, r.Width, r.Height));
     }
+
+    [Fact]
+    public void AMeshOutlineFadesOutwardOnePixelWide()
+    {
+        // An edge's fringe leaves the triangle: away from the third vertex, whichever way round.
+        Assert.Equal(new Vector2(0f, -1f), UiPainter.Outward(Vector2.Zero, new Vector2(10f, 0f), new Vector2(3f, 5f)));
+        Assert.Equal(new Vector2(0f, -1f), UiPainter.Outward(new Vector2(10f, 0f), Vector2.Zero, new Vector2(3f, 5f)));
+
+        // At a square corner the push keeps the fringe's width along both edges; sharper corners are capped.
+        Vector2 corner = UiPainter.Spread(new Vector2(1f, 1f), new Vector2(1f, 0f));
+        Assert.Equal(1f, Vector2.Dot(corner, new Vector2(1f, 0f)), 4);
+        Assert.True(UiPainter.Spread(new Vector2(0.05f, 1f), new Vector2(1f, 0f)).Length() <= 2.001f);
+        Assert.Equal(new Vector2(0f, 1f), UiPainter.Spread(Vector2.Zero, new Vector2(0f, 1f)));
+
+        // A pixel in local units: a canvas drawn at half size makes a local unit half a pixel.
+        Matrix4x4 halfSize = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(270f, 480f, 0f);
+        Assert.Equal(2f, UiPainter.PixelSize(halfSize), 4);
+        Assert.Equal(0f, UiPainter.PixelSize(Matrix4x4.CreateScale(0f)));
+    }
 }

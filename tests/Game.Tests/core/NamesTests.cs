@@ -40,14 +40,14 @@ public class NamesTests
             "AnalyticsAlreadyStarted", "CameraDetached", "CoinPanelIncomplete", "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing",
             "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FormationLevelMissing", "HudMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "FormationLevelMissing", "HoleMaskMissing", "HudMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
-            "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
+            "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
         },
         ["Node"] = new[]
         {
             "CoinContainer", "CoinScatterCenter", "CoinStartPoint", "EnemyArea", "FightCamera", "Floor",
-            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "SlotTip",
+            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "SlotTip",
             "StatsAttackInterval", "StatsCriticalChance", "StatsDamage", "StatsLevel", "StatsMaxHp",
         },
         ["Pool"] = new[]
@@ -67,7 +67,7 @@ public class NamesTests
             "AttributionStepMethod", "Blank", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
-            "JsonFilePrefix", "JsonFileSuffix", "NameSeparator", "RosterCountSeparator",
+            "JsonFilePrefix", "JsonFileSuffix", "LoadingHint", "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
         },

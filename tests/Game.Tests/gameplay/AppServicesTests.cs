@@ -26,18 +26,17 @@ public class AppServicesTests
     }
 
     [Fact]
-    public void The_services_survive_scene_loads_and_start_once_whichever_scene_comes_first()
+    public void The_services_start_in_the_loading_scene_survive_scene_loads_and_start_once()
     {
         World world = GameWorlds.Create(out RecordingAnalyticsSink events);
         var social = new LocalSocialSdk();
         SocialSdkInit.Sdk = social;
-        // A start scene in front of the game scene sets the services up the same way.
-        world.RegisterScene(0, "Start", w => AppServices.Ensure(w));
-
-        world.LoadSceneNow(0);
+        // The loading screen sets the services up, then hands over to the game scene by itself.
+        world.LoadSceneNow(LoadingScene.BuildIndex);
         SceneObject services = AppServices.Ensure(world);
-        world.LoadSceneNow(GameScene.BuildIndex);
-        world.RunSeconds(0.5f);
+        Assert.Equal(1, AppStarts(events));
+        world.RunSeconds(5f);
+        Assert.Equal(GameScene.BuildIndex, world.ActiveScene.BuildIndex);
         world.LoadSceneNow(GameScene.BuildIndex);
         world.RunSeconds(0.5f);
 

@@ -78,5 +78,14 @@ public static partial class Names
         public const string TestRewarded = "Test: rewarded video granted its reward.";
 
         public const string TestInterstitialClosed = "Test: interstitial closed.";
+
+        /// <summary>{0} = the player object's name.</summary>
+        public const string SoundPlayerNoSource = "Sound player '{0}' has no sound source; it stays silent.";
+
+        /// <summary>{0} = the panel's object, {1} = the child's name.</summary>
+        public const string HoleMaskMissing = "Hole mask '{0}' has no child '{1}' with a circle image; it shows no mask.";
+
+        /// <summary>{0} = what the listener threw.</summary>
+        public const string SoundListenerFailed = "A listener of the sound switch failed ({0}); the others still heard it.";
     }
 }

@@ -23,6 +23,9 @@ public static partial class Names
 
         public const string CoinStartPoint = "CoinStartPoint";
 
+        /// <summary>The ring child of the hole mask panel.</summary>
+        public const string HoleMask = "HoleMask";
+
         /// <summary>Row elements of a level in the formation table.</summary>
         public const string FormationRow1 = "Row1";
 

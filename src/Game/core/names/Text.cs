@@ -73,5 +73,14 @@ public static partial class Names
         public const string ShotSizeSeparator = "x";
 
         public const string ShotExtension = ".png";
+
+        /// <summary>The title of the loading screen.</summary>
+        public const string LoadingTitle = GameInfo.Title;
+
+        /// <summary>Under the title of the loading screen.</summary>
+        public const string LoadingTagline = "Free them. Merge them. Win!";
+
+        /// <summary>Under the loading bar.</summary>
+        public const string LoadingHint = "Loading...";
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DinoSquad.Engine;
+using DinoSquad.Game.Core;
 
 namespace DinoSquad.Game.Screens;
 
@@ -7,7 +8,8 @@ namespace DinoSquad.Game.Screens;
 /// The pressed look of a button: while the pointer holds it, it shrinks a little (the desktop
 /// draws its darker lip under it, so it seems to sink), and it springs back when let go. The
 /// scale moves at a fixed rate per second of real time, so the feel is the same at any frame rate
-/// and while the game is paused.
+/// and while the game is paused. A click plays the click sound, unless the button plays its own
+/// (<see cref="PlaysClick"/>).
 /// </summary>
 public sealed class ButtonFeel : Component
 {
@@ -20,9 +22,21 @@ public sealed class ButtonFeel : Component
     private Button? button;
     private float scale = 1f;
 
+    /// <summary>A click plays the click sound (on by default).</summary>
+    public bool PlaysClick { get; set; } = true;
+
     protected override void OnCreate()
     {
         button = Owner.GetComponent<Button>();
+        button?.OnClick.AddListener(Click);
+    }
+
+    private void Click()
+    {
+        if (PlaysClick)
+        {
+            AudioManager.PlaySFX(Sfx.Click);
+        }
     }
 
     protected override void OnFrame()
