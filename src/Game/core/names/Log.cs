@@ -66,5 +66,23 @@ public static partial class Names
         public const string TestRewarded = "Test: rewarded video granted its reward.";
 
         public const string TestInterstitialClosed = "Test: interstitial closed.";
+
+        /// <summary>{0} = the block's name.</summary>
+        public const string BlockWithoutModel = "Block '{0}' holds no dinosaur model; it frees nothing.";
+
+        /// <summary>{0} = the follower's unit level.</summary>
+        public const string FollowerFoundNoSlot = "A level {0} follower found no free grid slot; it leaves the chain.";
+
+        /// <summary>{0} = the template path.</summary>
+        public const string UnitTemplateMissing = "No unit template '{0}'; no unit was made.";
+
+        /// <summary>{0} = the failure's message.</summary>
+        public const string VibrationFailed = "Vibration failed: {0}";
+
+        /// <summary>{0} = the stack trace.</summary>
+        public const string VibrationMissingObject = "Vibration met a missing object: {0}";
+
+        /// <summary>{0} = the failure's message.</summary>
+        public const string VibrationListenerFailed = "A vibration switch listener failed: {0}";
     }
 }
