@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameContent.Register(world);
         LevelTemplates.Register(world);
+        UnitTemplates.Register(world);
         world.RegisterScene(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     }
 }
