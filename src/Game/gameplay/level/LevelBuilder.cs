@@ -375,7 +375,7 @@ public static class LevelBuilder
     /// and over it a board that faces the camera with the hit points and the four quarter bars.
     /// It rests half a metre down, so the whole block stands on the road and sinks as it wears.
     /// </summary>
-    private static void BuildBlock(SceneObject parent, TrackPose pose, BlockData data, int serial, TrackAssets assets)
+    public static ObsControl BuildBlock(SceneObject parent, TrackPose pose, BlockData data, int serial, TrackAssets assets)
     {
         SceneObject block = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Block{serial:00}"), pose, data.Side, -ObsControl.RaiseHeight);
         block.Layer = GameLayers.Obstacle;
@@ -426,10 +426,11 @@ public static class LevelBuilder
         obs.hpText = hp;
         obs.under = bars;
         obs.allDinosaurModel = assets.CagedModels;
+        return obs;
     }
 
     /// <summary>A gate across half the road with its two labels, facing the leader.</summary>
-    private static TriggerDoor BuildGate(SceneObject parent, TrackPose pose, GateData data, int serial, TrackAssets assets)
+    public static TriggerDoor BuildGate(SceneObject parent, TrackPose pose, GateData data, int serial, TrackAssets assets)
     {
         SceneObject gate = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Gate{serial:00}"), pose, data.Side, 0f);
         BoxCollider box = gate.AddComponent<BoxCollider>();
@@ -466,7 +467,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A buff: a glowing frame on the road with its label over it, green to take, red to avoid.</summary>
-    private static void BuildBuff(SceneObject parent, TrackPose pose, BuffData data, int serial, TrackAssets assets)
+    public static Buff BuildBuff(SceneObject parent, TrackPose pose, BuffData data, int serial, TrackAssets assets)
     {
         SceneObject buff = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Buff{serial:00}"), pose, data.Side, 0f);
         BoxCollider box = buff.AddComponent<BoxCollider>();
@@ -498,6 +499,7 @@ public static class LevelBuilder
         component.isDebuff = data.Debuff;
         component.BuffText = labelObject;
         component.buffEffect = assets.BuffEffect;
+        return component;
     }
 
     private static SceneObject PlaceOnTrack(SceneObject parent, string name, TrackPose pose, float side, float height, float yaw = 0f)
