@@ -16,8 +16,9 @@ public class NamesTests
     {
         ["Anim"] = new[]
         {
-            "AttackClipMarker", "AttackSpeed", "CriticalAttack", "Die", "DoubleGun", "Idle", "Moving",
-            "NormalAttackA", "NormalAttackB", "Run", "Victory",
+            "AttackClipMarker", "AttackSpeed", "CriticalAttack", "CriticalAttackEvent", "Die", "DoubleGun",
+            "FireBallEvent", "Idle", "Moving", "NormalAttackA", "NormalAttackB", "NormalAttackEvent", "Run",
+            "SuperFireBallEvent", "Victory",
         },
         ["Event"] = new[]
         {
@@ -37,11 +38,12 @@ public class NamesTests
         },
         ["Log"] = new[]
         {
-            "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
+            "BlockWithoutModel", "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "FollowerFoundNoSlot", "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
-            "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
+            "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel",
+            "VibrationFailed", "VibrationListenerFailed", "VibrationMissingObject",
         },
         ["Node"] = new[]
         {
@@ -63,9 +65,11 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
-            "AttributionStepMethod", "Blank", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
+            "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
+            "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
+            "GateSkillFireDistance", "GateSkillFireRate",
             "JsonFilePrefix", "JsonFileSuffix", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
@@ -109,7 +113,8 @@ public class NamesTests
     public void StoredKeysDoNotClashWithThePlainKeysOfSoundVibrationAndPrefs()
     {
         var keys = AllTexts().Where(t => t.Group == "Key").Select(t => t.Text).ToHashSet();
-        foreach (string plain in new[] { "SoundOn", "VibratorEnable", PrefsKey.Level.ToString() })
+        Assert.Equal("VibratorEnable", VibratorManager.EnableKey);
+        foreach (string plain in new[] { "SoundOn", VibratorManager.EnableKey, PrefsKey.Level.ToString() })
         {
             Assert.DoesNotContain(plain, keys);
         }
