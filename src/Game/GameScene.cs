@@ -37,6 +37,9 @@ public static class GameScene
 
     public static readonly Vector3 SecondMuzzlePosition = new(-0.7f, -0.15f, 0.5f);
 
+    /// <summary>The size a bullet grows to (its model is a quarter metre across).</summary>
+    public const float BulletSize = 2f;
+
     /// <summary>Free bullets, hit sparks and buff bursts made before the first run.</summary>
     public const int PooledBullets = 48;
     public const int PooledHits = 16;
@@ -129,7 +132,7 @@ public static class GameScene
         {
             gun.bulletPrefab[i] = assets.Bullets[i];
         }
-        gun.bulletSize = 1f;
+        gun.bulletSize = BulletSize;
 
         var second = new SceneObject("SecondGun", gunObject);
         second.Transform.LocalPosition = new Vector3(-0.7f, -0.3f, 0.05f);

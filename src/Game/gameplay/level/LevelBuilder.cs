@@ -389,31 +389,33 @@ public static class LevelBuilder
         look.ModelId = ModelIds.Block;
         look.SharedMaterial = new Material("Cage", data.Kind switch { "cup" => CupColor, "random" => RandomColor, _ => Color.White });
 
+        // The board faces the camera; on it the number, and under the number the bar plate and the
+        // four bars, which go with the number when the block breaks.
         SceneObject board = ModelParts.Empty(block, "HpBoard", new Vector3(0f, BoardHeight, 0f));
         board.AddComponent<UILookAtCamera>();
-        SceneObject back = ModelParts.Empty(board, "BarBack", new Vector3(0f, -0.42f, 0.01f));
-        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
-        plate.SpriteId = SpriteIds.Panel;
-        plate.Width = 1.3f;
-        plate.Height = 0.26f;
-        plate.Color = BarBackColor;
-        SceneObject bars = ModelParts.Empty(board, "Bars", new Vector3(0f, -0.42f, 0f));
-        for (int i = 0; i < 4; i++)
-        {
-            // Bar 0 goes first: the row empties from the right.
-            SceneObject bar = ModelParts.Empty(bars, string.Create(CultureInfo.InvariantCulture, $"Bar{i}"), new Vector3(0.45f - 0.3f * i, 0f, 0f));
-            SpriteRenderer fill = bar.AddComponent<SpriteRenderer>();
-            fill.SpriteId = SpriteIds.Panel;
-            fill.Width = 0.27f;
-            fill.Height = 0.16f;
-            fill.Color = BarColor;
-        }
         SceneObject anchor = ModelParts.Empty(board, "HpAnchor");
         SceneObject text = ModelParts.Empty(anchor, "HpText");
         WorldLabel hp = text.AddComponent<WorldLabel>();
         hp.FontSize = 0.72f;
         hp.Color = Color.White;
         hp.OutlineColor = LabelOutline;
+        SceneObject back = ModelParts.Empty(text, "BarBack", new Vector3(0f, -0.44f, 0.01f));
+        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
+        plate.SpriteId = SpriteIds.Panel;
+        plate.Width = 1.34f;
+        plate.Height = 0.28f;
+        plate.Color = BarBackColor;
+        SceneObject bars = ModelParts.Empty(text, "Bars", new Vector3(0f, -0.44f, 0f));
+        for (int i = 0; i < 4; i++)
+        {
+            // Bar 0 goes first: the row empties from the right.
+            SceneObject bar = ModelParts.Empty(bars, string.Create(CultureInfo.InvariantCulture, $"Bar{i}"), new Vector3(0.465f - 0.31f * i, 0f, 0f));
+            SpriteRenderer fill = bar.AddComponent<SpriteRenderer>();
+            fill.SpriteId = SpriteIds.Panel;
+            fill.Width = 0.28f;
+            fill.Height = 0.18f;
+            fill.Color = BarColor;
+        }
 
         ObsControl obs = data.Kind switch
         {
@@ -490,7 +492,7 @@ public static class LevelBuilder
         };
         bool gradual = data.Type is BuffType.FireRate or BuffType.FireDistance;
         label.Text = gradual ? name + (data.Debuff ? Names.Text.BuffDownSuffix : Names.Text.BuffUpSuffix) : name;
-        label.FontSize = 0.46f;
+        label.FontSize = 0.36f;
         label.Color = data.Debuff ? ModelParts.Rgb(255, 210, 200) : Color.White;
         label.OutlineColor = data.Debuff ? ModelParts.Rgb(120, 20, 20) : ModelParts.Rgb(20, 90, 40);
         labelObject.AddComponent<UILookAtCamera>();

@@ -58,10 +58,10 @@ public static class TrackTemplates
         look.SharedMaterial = new Material("Bullet", BulletColors[gunLevel]);
         look.CastShadows = false;
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
-        trail.Color = BulletColors[gunLevel].WithAlpha(0.7f);
-        trail.StartWidth = 0.14f;
-        trail.EndWidth = 0f;
-        trail.Lifetime = 0.12f;
+        trail.Color = BulletColors[gunLevel].WithAlpha(0.85f);
+        trail.StartWidth = 0.26f;
+        trail.EndWidth = 0.02f;
+        trail.Lifetime = 0.2f;
         Bullet bullet = root.AddComponent<Bullet>();
         bullet.type = gunLevel switch { 0 => BulletType.rifle, 1 => BulletType.shot, _ => BulletType.sniper };
         bullet.shootSpeed = BulletSpeeds[gunLevel];
