@@ -1,11 +1,12 @@
 namespace DinoSquad.Bench;
 
-/// <summary>Registers the motion and physics benchmarks.</summary>
+/// <summary>Registers the motion, physics and track-run benchmarks.</summary>
 public static partial class BenchRegistry
 {
     static partial void AddExtra(List<IBench> list)
     {
         list.Add(new MotionBench());
         list.Add(new PhysicsBench());
+        list.Add(new TrackRunBench());
     }
 }

@@ -462,7 +462,7 @@ public static class LevelBuilder
         SceneObject o = ModelParts.Empty(gate, name, new Vector3(0f, height, -0.05f));
         WorldLabel label = o.AddComponent<WorldLabel>();
         label.Text = text;
-        label.FontSize = 0.55f;
+        label.FontSize = TriggerDoor.LabelFontSize * TriggerDoor.LabelUnitsPerPoint;
         label.Color = Color.White;
         label.OutlineColor = LabelOutline;
         return label;

@@ -17,7 +17,7 @@ public class TriggerDoor : Component
     public const int LabelFontSize = 25;
 
     /// <summary>World units of label height per point of font size.</summary>
-    public const float LabelUnitsPerPoint = 0.0135f;
+    public const float LabelUnitsPerPoint = 0.015f;
 
     /// <summary>Seconds the pass effect stays on the leader.</summary>
     public const float EffectSeconds = 1f;
