@@ -40,7 +40,7 @@ public class NamesTests
         {
             "BlockWithoutModel", "CameraDetached", "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
             "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FollowerFoundNoSlot", "FormationLevelMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
+            "FollowerFoundNoSlot", "FormationLevelMissing", "JsonSaved", "NegativeFireRateLevel", "NoFloor", "ObstacleHit", "PoolLimitReached",
             "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel",
             "VibrationFailed", "VibrationListenerFailed", "VibrationMissingObject",

@@ -84,5 +84,8 @@ public static partial class Names
 
         /// <summary>{0} = the failure's message.</summary>
         public const string VibrationListenerFailed = "A vibration switch listener failed: {0}";
+
+        /// <summary>{0} = the stored level.</summary>
+        public const string NegativeFireRateLevel = "The stored fire-rate level {0} is negative; level 0 is used.";
     }
 }

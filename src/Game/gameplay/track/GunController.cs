@@ -153,7 +153,7 @@ public class GunController : Component
         int level = World.Store.GetInt(Names.Key.FireRateLevel, 0);
         if (level < 0)
         {
-            World.Log.Warning($"The stored fire-rate level {level.ToString(CultureInfo.InvariantCulture)} is negative; level 0 is used.");
+            World.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.NegativeFireRateLevel, level));
             level = 0;
         }
         fireRate = FireRateFor(level);
