@@ -1,6 +1,6 @@
 namespace DinoSquad.Bench;
 
-/// <summary>Registers the motion, physics and coin-fly benchmarks.</summary>
+/// <summary>Registers the motion, physics, coin-fly and track-run benchmarks.</summary>
 public static partial class BenchRegistry
 {
     static partial void AddExtra(List<IBench> list)
@@ -8,5 +8,6 @@ public static partial class BenchRegistry
         list.Add(new MotionBench());
         list.Add(new PhysicsBench());
         list.Add(new CoinFlyBench());
+        list.Add(new TrackRunBench());
     }
 }

@@ -12,6 +12,7 @@ public static class GameBoot
         GameContent.Register(world);
         LevelTemplates.Register(world);
         world.RegisterScene(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
+        UnitTemplates.Register(world);
         world.RegisterScene(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     }
 }

@@ -10,11 +10,11 @@ namespace DinoSquad.Game;
 /// <summary>
 /// Builds the game scene (build index 1) by code: the kept app services (when no earlier scene
 /// set them up), the interface's canvas (every panel is built on one of its layers), the start-up
-/// root and the managers, the leader on its path follower with the steered rig, its gun, its
-/// collider and the camera, the follow points, and the floor-decor and skybox lists. It runs
-/// inside a scene load, so the creation steps run after everything is built: the services' first
-/// (the app start is reported before any level event), then the start-up root's (it loads the
-/// stored level).
+/// root and the managers (pools, sound, vibration, shot skills), the leader on its path follower
+/// with the steered rig, its gun with its muzzles and pooled bullets, its collider and the camera,
+/// the follow points, and the floor-decor and skybox lists. It runs inside a scene load, so the
+/// creation steps run after everything is built: the services' first (the app start is reported
+/// before any level event), then the start-up root's (it loads the stored level).
 /// </summary>
 public static class GameScene
 {
@@ -31,6 +31,22 @@ public static class GameScene
     /// <summary>Half-width of the steering range, metres (the road is 5 m wide).</summary>
     public const float SteerWidth = 2f;
 
+    /// <summary>The gun on the leader rig: at the right hand, a little in front.</summary>
+    public static readonly Vector3 GunPosition = new(0.35f, 1f, 0.5f);
+
+    /// <summary>Where the muzzles stand under the gun: the right hand's, and the left hand's for the double gun.</summary>
+    public static readonly Vector3 MuzzlePosition = new(0f, -0.15f, 0.5f);
+
+    public static readonly Vector3 SecondMuzzlePosition = new(-0.7f, -0.15f, 0.5f);
+
+    /// <summary>The size a bullet grows to (its model is a quarter metre across).</summary>
+    public const float BulletSize = 2f;
+
+    /// <summary>Free bullets, hit sparks and buff bursts made before the first run.</summary>
+    public const int PooledBullets = 48;
+    public const int PooledHits = 16;
+    public const int PooledBuffBursts = 4;
+
     public static void Build(World world)
     {
         GameContent.Register(world);
@@ -38,6 +54,7 @@ public static class GameScene
         AppServices.Ensure(world);
 
         world.CreateObject("Interface").AddComponent<GameInterface>();
+        UnitTemplates.Register(world);
 
         SceneObject root = world.CreateObject("MainControl");
         MainControl main = root.AddComponent<MainControl>();
@@ -46,6 +63,8 @@ public static class GameScene
         world.CreateObject("ToolsManager").AddComponent<ToolsManager>();
         world.CreateObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
         AudioManager.Build(world);
+        world.CreateObject("SoundVibrator").AddComponent<VibratorManager>();
+        world.CreateObject("ShotControl").AddComponent<ShotControl>();
 
         LevelManager levels = world.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.floorRenderers = ArenaDecor.BuildFloorTemplates(world);
@@ -76,8 +95,8 @@ public static class GameScene
         animator.Controller = LeaderAnimations.Create();
 
         var gunObject = new SceneObject("Gun", rig);
-        gunObject.Transform.LocalPosition = new Vector3(0.35f, 1f, 0.5f);
-        GunController gun = gunObject.AddComponent<GunController>();
+        gunObject.Transform.LocalPosition = GunPosition;
+        GunController gun = BuildGun(world, gunObject);
 
         var cameraObject = new SceneObject("MainCamera", rig) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalPosition = RunCameraPosition;
@@ -108,9 +127,58 @@ public static class GameScene
         buy.SetActive(false);
     }
 
+    /// <summary>The leader's gun: its muzzles, its bullets, the second gun of the double pattern and the muzzle flash.</summary>
+    private static GunController BuildGun(World world, SceneObject gunObject)
+    {
+        TrackAssets assets = TrackTemplates.Get(world);
+        GunController gun = gunObject.AddComponent<GunController>();
+        gun.firePoint = ModelParts.Empty(gunObject, "FirePoint", MuzzlePosition);
+        gun.firePoint2 = ModelParts.Empty(gunObject, "FirePoint2", SecondMuzzlePosition);
+        for (int i = 0; i < gun.bulletPrefab.Length; i++)
+        {
+            gun.bulletPrefab[i] = assets.Bullets[i];
+        }
+        gun.bulletSize = BulletSize;
+
+        var second = new SceneObject("SecondGun", gunObject);
+        second.Transform.LocalPosition = new Vector3(-0.7f, -0.3f, 0.05f);
+        MeshRenderer look = second.AddComponent<MeshRenderer>();
+        look.ModelId = ModelIds.Gun;
+        look.CastShadows = false;
+        second.SetActive(false);
+        gun.secondGun = second;
+
+        var flash = new SceneObject("MuzzleFlash", gun.firePoint);
+        ParticleEmitter e = flash.AddComponent<ParticleEmitter>();
+        e.Loop = true;
+        e.RateOverTime = 0f;
+        e.StartSpeed = 1.5f;
+        e.StartSize = 0.16f;
+        e.StartColor = Color.FromBytes(255, 220, 120);
+        e.ConeAngle = 30f;
+        e.ShapeRadius = 0.03f;
+        e.MaxParticles = 24;
+        e.Enabled = false;
+        gun.muzzleFlash = e;
+
+        PoolWarmer warm = gunObject.AddComponent<PoolWarmer>();
+        warm.templates.Add(assets.Bullets[0]!.Owner);
+        warm.counts.Add(PooledBullets);
+        warm.templates.Add(assets.HitEffect!);
+        warm.counts.Add(PooledHits);
+        warm.templates.Add(assets.BuffEffect!);
+        warm.counts.Add(PooledBuffBursts);
+        return gun;
+    }
+
     private static void BuildManagers(World world)
     {
         world.CreateObject("GridManager").AddComponent<GridManager>();
+
+        SceneObject followControl = world.CreateObject("FollowControl");
+        ModelParts.Empty(followControl, "Slots");
+        ModelParts.Empty(followControl, "Followers");
+        followControl.AddComponent<FollowControl>();
 
         SceneObject fight = world.CreateObject("StartFight");
         StartFight startFight = fight.AddComponent<StartFight>();

@@ -79,6 +79,7 @@ public sealed class GameHost
         }
 
         world.Audio.Backend = new SynthSoundBackend(synth, world.Log);
+        world.Haptics.Backend = new NullHapticsBackend();
         UpdateScreenSize(world);
         world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
 

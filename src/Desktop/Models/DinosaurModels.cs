@@ -8,7 +8,8 @@ namespace DinoSquad.Desktop.Models;
 /// <summary>
 /// The dinosaur of each level: a different kind of dinosaur per level (small raptors first, a
 /// dragon-like king at the top) in that level's colours, a little bigger at every level, so a
-/// squad's levels read at a glance. Faces +z, feet on y = 0.
+/// squad's levels read at a glance. Faces +z, feet on y = 0. A renderer colour other than white
+/// tints the whole body (grey for a dead unit).
 /// </summary>
 public static class DinosaurModels
 {
@@ -67,7 +68,7 @@ public static class DinosaurModels
             Crown(b, height);
         }
 
-        return b.Build(id, 0.95f, height + 0.1f, animated: true);
+        return b.Build(id, 0.95f, height + 0.1f, animated: true, tintsWhole: true);
     }
 
     private static float Raptor(ModelBuilder b, Color skin, Color belly, Color accent, bool crest)

@@ -35,6 +35,6 @@ public sealed class ModelBuilder
         return this;
     }
 
-    public ModelDefinition Build(string id, float shadowDiameter, float height, bool animated) =>
-        new(id, parts.ToArray(), shadowDiameter * Scale, height * Scale, animated);
+    public ModelDefinition Build(string id, float shadowDiameter, float height, bool animated, bool tintsWhole = false) =>
+        new(id, parts.ToArray(), shadowDiameter * Scale, height * Scale, animated, tintsWhole);
 }

@@ -20,7 +20,7 @@ public static class ModelMeshBaker
         foreach (ModelPart part in model.Parts)
         {
             bool rigid = IsRigid(part.Role);
-            var key = (rigid ? PartRole.Fixed : part.Role, rigid ? Vector3.Zero : part.Joint, part.Glow, part.IsTransparent, part.IsTinted);
+            var key = (rigid ? PartRole.Fixed : part.Role, rigid ? Vector3.Zero : part.Joint, part.Glow, part.IsTransparent, part.IsTinted || model.TintsWhole);
             int index = keys.IndexOf(key);
             if (index < 0)
             {
@@ -36,7 +36,7 @@ public static class ModelMeshBaker
         {
             var (role, joint, glow, transparent, tinted) = keys[g];
             MeshData mesh = Merge(parts[g], role == PartRole.Fixed, bakeShading, shades: false);
-            MeshData? shade = tinted ? Merge(parts[g], role == PartRole.Fixed, bakeShading, shades: true) : null;
+            MeshData? shade = tinted ? Merge(parts[g], role == PartRole.Fixed, bakeShading, shades: true, model.TintsWhole) : null;
             groups.Add(new BakedGroup(role, joint, glow, transparent, mesh, shade));
         }
 
@@ -46,7 +46,7 @@ public static class ModelMeshBaker
     /// <summary>True for roles the poser never turns on their own.</summary>
     public static bool IsRigid(PartRole role) => role is PartRole.Fixed or PartRole.Body;
 
-    private static MeshData Merge(List<ModelPart> parts, bool inModelSpace, bool bakeShading, bool shades)
+    private static MeshData Merge(List<ModelPart> parts, bool inModelSpace, bool bakeShading, bool shades, bool wholeTint = false)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -57,7 +57,7 @@ public static class ModelMeshBaker
             MeshData shape = MeshBuilder.Build(part.Shape, MeshLibrary.IsFacetedByDefault(part.Shape), lowDetail: true);
             Matrix4x4 m = inModelSpace ? part.RestMatrix * Matrix4x4.CreateTranslation(part.Joint) : part.RestMatrix;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
-            Color baseColor = shades ? Grey(part.TintShade, part.Color.A) : part.Color;
+            Color baseColor = !shades ? part.Color : part.IsTinted ? Grey(part.TintShade, part.Color.A) : wholeTint ? Lightness(part.Color) : part.Color;
             for (int i = 0; i < shape.VertexCount; i++)
             {
                 Vector3 n = Vector3.TransformNormal(shape.Normals[i], normalMatrix);
@@ -70,6 +70,18 @@ public static class ModelMeshBaker
         }
 
         return new MeshData(positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray());
+    }
+
+    /// <summary>
+    /// A part's own lightness as a bright grey, for a model the material colour tints as a whole:
+    /// times a grey material it reads as grey stone, times a colour as that colour, and eyes and
+    /// claws stay lighter than the skin.
+    /// </summary>
+    public static Color Lightness(Color c)
+    {
+        float l = ((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B)) / 255f;
+        byte v = (byte)Math.Clamp((int)((0.55f + (0.75f * l)) * 255f), 0, 255);
+        return new Color(v, v, v, c.A);
     }
 
     private static Color Grey(float shade, byte alpha)

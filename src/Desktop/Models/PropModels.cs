@@ -5,7 +5,7 @@ using ShapeKind = DinoSquad.Engine.ShapeKind;
 
 namespace DinoSquad.Desktop.Models;
 
-/// <summary>The leader and the things of the track: cage blocks, gates, shots, coins.</summary>
+/// <summary>The leader and the things of the track: cage blocks, gates, buffs, the second gun, shots, coins.</summary>
 public static class PropModels
 {
     private static readonly Color Skin = new(246, 204, 164, 255);
@@ -40,34 +40,41 @@ public static class PropModels
         return b.Build(id, 0.8f, 1.6f, animated: true);
     }
 
+    /// <summary>
+    /// A cage 1.2 wide and 1.3 tall: stone slabs top and bottom, corner posts in the frame colour
+    /// (the renderer's colour when it is not white) and two thin bars a side, so the dinosaur
+    /// inside shows through.
+    /// </summary>
     public static ModelDefinition Block(string id)
     {
         var b = new ModelBuilder();
-        var stone = new Color(126, 132, 148, 255);
+        var stone = new Color(128, 134, 150, 255);
+        var stoneTop = new Color(150, 156, 172, 255);
         var frame = new Color(236, 170, 60, 255);
-        var bar = new Color(90, 96, 112, 255);
-        b.Fixed(ShapeKind.RoundedBox, new(0, 0.07f, 0), new(1.2f, 0.14f, 1.2f), stone);
-        b.Fixed(ShapeKind.RoundedBox, new(0, 1.2f, 0), new(1.2f, 0.14f, 1.2f), stone);
+        var bar = new Color(70, 74, 88, 255);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.07f, 0), new(1.24f, 0.14f, 1.24f), stone);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 1.22f, 0), new(1.28f, 0.14f, 1.28f), stoneTop);
+        b.Fixed(ShapeKind.Box, new(0, 1.31f, 0), new(0.7f, 0.05f, 0.7f), frame, default, 0f, 0.9f);
         for (int i = 0; i < 4; i++)
         {
-            float x = i % 2 == 0 ? -0.54f : 0.54f;
-            float z = i < 2 ? -0.54f : 0.54f;
-            b.Fixed(ShapeKind.RoundedBox, new(x, 0.64f, z), new(0.14f, 1.02f, 0.14f), frame);
+            float x = i % 2 == 0 ? -0.55f : 0.55f;
+            float z = i < 2 ? -0.55f : 0.55f;
+            b.Fixed(ShapeKind.RoundedBox, new(x, 0.64f, z), new(0.13f, 1.02f, 0.13f), frame, default, 0f, 0.95f);
         }
 
         for (int side = 0; side < 4; side++)
         {
-            for (int k = -1; k <= 1; k++)
+            for (int k = -1; k <= 1; k += 2)
             {
-                float along = k * 0.27f;
+                float along = k * 0.19f;
                 Vector3 at = side switch
                 {
-                    0 => new(along, 0.64f, 0.54f),
-                    1 => new(along, 0.64f, -0.54f),
-                    2 => new(0.54f, 0.64f, along),
-                    _ => new(-0.54f, 0.64f, along),
+                    0 => new(along, 0.64f, 0.55f),
+                    1 => new(along, 0.64f, -0.55f),
+                    2 => new(0.55f, 0.64f, along),
+                    _ => new(-0.55f, 0.64f, along),
                 };
-                b.Fixed(ShapeKind.Cylinder, at, new(0.05f, 1.02f, 0.05f), bar);
+                b.Fixed(ShapeKind.Cylinder, at, new(0.04f, 1.02f, 0.04f), bar);
             }
         }
 
@@ -85,6 +92,54 @@ public static class PropModels
         b.Fixed(ShapeKind.RoundedBox, new(0, 2.3f, 0), new(2.5f, 0.22f, 0.16f), new Color(90, 170, 255, 255), default, 0.15f, 0.85f);
         b.Fixed(ShapeKind.Box, new(0, 1.15f, 0), new(2.4f, 2.1f, 0.04f), new Color(90, 170, 255, 110), default, 0.35f, 1f);
         return b.Build(id, 0f, 2.6f, animated: false);
+    }
+
+    /// <summary>A buff on the road: a glowing frame 1.8 wide with a see-through panel in the renderer's colour and an up chevron.</summary>
+    public static ModelDefinition Buff(string id) => BuffFrame(id, up: true);
+
+    /// <summary>A debuff: the same frame with a down chevron and dark warning stripes across its foot.</summary>
+    public static ModelDefinition Debuff(string id) => BuffFrame(id, up: false);
+
+    private static ModelDefinition BuffFrame(string id, bool up)
+    {
+        var b = new ModelBuilder();
+        var post = new Color(250, 250, 250, 255);
+        var glow = new Color(120, 230, 140, 255);
+        b.Fixed(ShapeKind.RoundedBox, new(-0.85f, 0.95f, 0), new(0.14f, 1.9f, 0.14f), post, default, 0.2f, 0.55f);
+        b.Fixed(ShapeKind.RoundedBox, new(0.85f, 0.95f, 0), new(0.14f, 1.9f, 0.14f), post, default, 0.2f, 0.55f);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 1.9f, 0), new(1.84f, 0.14f, 0.16f), post, default, 0.25f, 0.6f);
+        b.Fixed(ShapeKind.Box, new(0, 0.96f, 0), new(1.62f, 1.8f, 0.03f), new Color(120, 230, 140, 105), default, 0.45f, 1f);
+        b.Fixed(ShapeKind.Box, new(0, 0.02f, 0), new(1.8f, 0.04f, 0.7f), glow, default, 0.6f, 1f);
+        var chevron = new Color(255, 255, 255, 255);
+        for (int k = 0; k < 2; k++)
+        {
+            float y = 0.72f + (k * 0.5f);
+            b.Fixed(ShapeKind.Box, new(-0.17f, y, -0.05f), new(0.5f, 0.13f, 0.05f), chevron, new(0, 0, up ? 35 : -35), 1f);
+            b.Fixed(ShapeKind.Box, new(0.17f, y, -0.05f), new(0.5f, 0.13f, 0.05f), chevron, new(0, 0, up ? -35 : 35), 1f);
+        }
+
+        if (!up)
+        {
+            var stripe = new Color(40, 36, 40, 255);
+            for (int k = -2; k <= 2; k++)
+            {
+                b.Fixed(ShapeKind.Box, new(k * 0.34f, 0.045f, 0), new(0.14f, 0.03f, 0.72f), stripe, new(0, 30, 0));
+            }
+        }
+
+        return b.Build(id, 0f, 2f, animated: false);
+    }
+
+    /// <summary>A handgun held out, grip at the origin and barrel along +z.</summary>
+    public static ModelDefinition Gun(string id)
+    {
+        var b = new ModelBuilder();
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0, 0), new(0.09f, 0.2f, 0.11f), Dark, new(-15, 0, 0));
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.12f, 0.16f), new(0.11f, 0.12f, 0.44f), GunMetal);
+        b.Fixed(ShapeKind.Cylinder, new(0, 0.13f, 0.44f), new(0.06f, 0.2f, 0.06f), Dark, new(90, 0, 0));
+        b.Fixed(ShapeKind.Sphere, new(0, 0.13f, 0.55f), new(0.05f, 0.05f, 0.05f), new Color(255, 190, 60, 255), default, 1f);
+        b.Fixed(ShapeKind.Sphere, new(0, -0.04f, -0.02f), new(0.13f, 0.13f, 0.13f), Skin);
+        return b.Build(id, 0f, 0.3f, animated: false);
     }
 
     public static ModelDefinition Bullet(string id)

@@ -86,8 +86,11 @@ public sealed class EffectsBatch
         }
 
         Color color = ColorConvert.ToRaylib(trail.Color);
-        stats.Texture(0);
-        Rlgl.SetTexture(0);
+        // The plain white texture, named: "no texture" would keep whatever the sprites drawn just
+        // before left bound (a panel's or the font's), and the ribbon would sample that instead.
+        uint white = Rlgl.GetTextureIdDefault();
+        stats.Texture(white);
+        Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);
         Vector3 previous = trail.GetPoint(0).Position;
         float previousAge = 1f;
@@ -123,6 +126,7 @@ public sealed class EffectsBatch
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static float Width(TrailRenderer trail, float age) => trail.StartWidth + ((trail.EndWidth - trail.StartWidth) * age);

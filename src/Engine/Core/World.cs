@@ -45,6 +45,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Haptics = new HapticsSystem();
         current = this;
     }
 
@@ -89,6 +90,9 @@ public sealed class World
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The vibrator the game's haptic requests go to.</summary>
+    public HapticsSystem Haptics { get; }
 
     /// <summary>The scene new root objects go into.</summary>
     public Scene ActiveScene { get; private set; }

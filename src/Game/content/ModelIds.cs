@@ -5,8 +5,9 @@ namespace DinoSquad.Game.Content;
 /// <summary>
 /// Names of the composed models the desktop host draws for <c>MeshRenderer.ModelId</c>. A model's
 /// parts are posed from the animator on the object or above it (legs swing in "Run", a lunge in
-/// the attack states, a fall in "Die"). Parts of the leader's shirt and helmet, a gate's panel and
-/// a bullet take the renderer's material colour when it is not plain white. An unknown id is
+/// the attack states, a fall in "Die"). Parts of the leader's shirt and helmet, a gate's and a
+/// buff's panel, a block's frame and a bullet take the renderer's material colour when it is not
+/// plain white; a dinosaur takes it over its whole body (grey for a dead unit). An unknown id is
 /// drawn as the renderer's shape.
 /// </summary>
 public static class ModelIds
@@ -22,6 +23,15 @@ public static class ModelIds
 
     /// <summary>A gate arch 2.6 units wide with a see-through panel in the material colour.</summary>
     public const string Gate = "gate";
+
+    /// <summary>A buff on the track: a glowing frame 1.8 wide with a see-through panel in the material colour and an up chevron.</summary>
+    public const string Buff = "buff";
+
+    /// <summary>A debuff: the buff's frame with a down chevron and warning stripes.</summary>
+    public const string Debuff = "debuff";
+
+    /// <summary>A handgun held out in front, the second gun of the double-gun pose; the grip at the origin, barrel along +z.</summary>
+    public const string Gun = "gun";
 
     /// <summary>A glowing shot, about 0.25 across, centred on the origin.</summary>
     public const string Bullet = "bullet";

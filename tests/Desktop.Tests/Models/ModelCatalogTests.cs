@@ -23,7 +23,7 @@ public class ModelCatalogTests
     {
         var catalog = new ModelCatalog();
         var ids = new List<string>(ModelCatalog.FixedIds) { ModelIds.Dinosaur(0), ModelIds.Dinosaur(25) };
-        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin })
+        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Buff, ModelIds.Debuff, ModelIds.Gun, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin })
         {
             Assert.Contains(id, ids);
         }

@@ -33,6 +33,24 @@ public class ModelMeshBakerTests
         Assert.Contains(groups, g => g.ShadeMesh is null);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void A_dinosaur_is_tinted_as_a_whole_in_its_own_greys(int level)
+    {
+        ModelDefinition dino = new ModelCatalog().Get(ModelIds.Dinosaur(level))!;
+        Assert.True(dino.TintsWhole);
+        List<BakedGroup> groups = ModelMeshBaker.Bake(dino, bakeShading: false);
+
+        Assert.All(groups, g => Assert.NotNull(g.ShadeMesh));
+        Assert.All(groups, g => Assert.All(g.ShadeMesh!.Colors!, c => Assert.True(c.R == c.G && c.G == c.B)));
+        // Light parts (eyes, belly) stay lighter than the dark ones, so a grey body still has a face.
+        IEnumerable<byte> greys = groups.SelectMany(g => g.ShadeMesh!.Colors!).Select(c => c.R).Distinct();
+        Assert.True(greys.Max() - greys.Min() > 40);
+        Assert.False(new ModelCatalog().Get(ModelIds.Block)!.TintsWhole);
+    }
+
     [Fact]
     public void PartsAreMovedIntoPlace()
     {

@@ -16,8 +16,9 @@ public class NamesTests
     {
         ["Anim"] = new[]
         {
-            "AttackClipMarker", "AttackSpeed", "CriticalAttack", "Die", "DoubleGun", "Idle", "Moving",
-            "NormalAttackA", "NormalAttackB", "Run", "Victory",
+            "AttackClipMarker", "AttackSpeed", "CriticalAttack", "CriticalAttackEvent", "Die", "DoubleGun",
+            "FireBallEvent", "Idle", "Moving", "NormalAttackA", "NormalAttackB", "NormalAttackEvent", "Run",
+            "SuperFireBallEvent", "Victory",
         },
         ["Event"] = new[]
         {
@@ -37,12 +38,15 @@ public class NamesTests
         },
         ["Log"] = new[]
         {
-            "AnalyticsAlreadyStarted", "CameraDetached", "CoinPanelIncomplete", "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing",
-            "ConfigWaitTimeout", "DesignEventPrefix", "DownloadErrorFormat",
-            "DownloadErrorPrefix", "DownloadSavedFormat", "DownloadSavedPrefixA", "DownloadSavedPrefixB",
-            "FormationLevelMissing", "HoleMaskMissing", "HudMissing", "JsonSaved", "NoFloor", "ObstacleHit", "PoolLimitReached",
-            "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
-            "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed", "TestRewarded", "UnknownRosterLevel",
+            "AnalyticsAlreadyStarted", "BlockWithoutModel", "CameraDetached", "CoinPanelIncomplete",
+            "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing", "ConfigWaitTimeout",
+            "DesignEventPrefix", "DownloadErrorFormat", "DownloadErrorPrefix", "DownloadSavedFormat",
+            "DownloadSavedPrefixA", "DownloadSavedPrefixB", "FollowerFoundNoSlot", "FormationLevelMissing",
+            "HoleMaskMissing", "HudMissing", "JsonSaved", "NegativeFireRateLevel", "NoFloor", "ObstacleHit",
+            "PoolLimitReached", "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
+            "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
+            "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
+            "VibrationListenerFailed", "VibrationMissingObject",
         },
         ["Node"] = new[]
         {
@@ -64,10 +68,12 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
-            "AttributionStepMethod", "Blank", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
+            "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
+            "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
-            "JsonFilePrefix", "JsonFileSuffix", "LoadingHint", "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
+            "GateSkillFireDistance", "GateSkillFireRate", "JsonFilePrefix", "JsonFileSuffix", "LoadingHint",
+            "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
         },
@@ -110,7 +116,8 @@ public class NamesTests
     public void StoredKeysDoNotClashWithThePlainKeysOfSoundVibrationAndPrefs()
     {
         var keys = AllTexts().Where(t => t.Group == "Key").Select(t => t.Text).ToHashSet();
-        foreach (string plain in new[] { "SoundOn", "VibratorEnable", PrefsKey.Level.ToString() })
+        Assert.Equal("VibratorEnable", VibratorManager.EnableKey);
+        foreach (string plain in new[] { "SoundOn", VibratorManager.EnableKey, PrefsKey.Level.ToString() })
         {
             Assert.DoesNotContain(plain, keys);
         }

@@ -1,5 +1,6 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Gameplay;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
@@ -24,5 +25,18 @@ internal static class GameWorlds
         world.Store.SetInt(Names.Key.LevelIndex, levelIndex);
         world.LoadSceneNow(GameScene.BuildIndex);
         return world;
+    }
+
+    /// <summary>
+    /// Takes the blocks off the loaded level's track (for checks of the track itself, which a
+    /// block in the way would end early); they are gone from the next frame on.
+    /// </summary>
+    public static void RemoveBlocks(World world)
+    {
+        foreach (ObsControl block in LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>(true))
+        {
+            block.Owner.Destroy();
+        }
+        world.Step(1f / 60f);
     }
 }

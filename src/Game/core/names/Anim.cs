@@ -29,5 +29,17 @@ public static partial class Names
 
         /// <summary>Float parameter: playback speed of attack clips.</summary>
         public const string AttackSpeed = "AttackSpeed";
+
+        /// <summary>Clip event of a normal hit, named after the unit's method it calls.</summary>
+        public const string NormalAttackEvent = "NormalAttack";
+
+        /// <summary>Clip event of a critical hit.</summary>
+        public const string CriticalAttackEvent = "CriticalAttack";
+
+        /// <summary>Clip event of a fire dragon's fireball.</summary>
+        public const string FireBallEvent = "FireBallAttack";
+
+        /// <summary>Clip event of a fire dragon's big fireball (its critical attack).</summary>
+        public const string SuperFireBallEvent = "SuperBigFireBallAttack";
     }
 }

@@ -87,5 +87,25 @@ public static partial class Names
 
         /// <summary>{0} = what the listener threw.</summary>
         public const string SoundListenerFailed = "A listener of the sound switch failed ({0}); the others still heard it.";
+        /// <summary>{0} = the block's name.</summary>
+        public const string BlockWithoutModel = "Block '{0}' holds no dinosaur model; it frees nothing.";
+
+        /// <summary>{0} = the follower's unit level.</summary>
+        public const string FollowerFoundNoSlot = "A level {0} follower found no free grid slot; it leaves the chain.";
+
+        /// <summary>{0} = the template path.</summary>
+        public const string UnitTemplateMissing = "No unit template '{0}'; no unit was made.";
+
+        /// <summary>{0} = the failure's message.</summary>
+        public const string VibrationFailed = "Vibration failed: {0}";
+
+        /// <summary>{0} = the stack trace.</summary>
+        public const string VibrationMissingObject = "Vibration met a missing object: {0}";
+
+        /// <summary>{0} = the failure's message.</summary>
+        public const string VibrationListenerFailed = "A vibration switch listener failed: {0}";
+
+        /// <summary>{0} = the stored level.</summary>
+        public const string NegativeFireRateLevel = "The stored fire-rate level {0} is negative; level 0 is used.";
     }
 }

@@ -82,5 +82,24 @@ public static partial class Names
 
         /// <summary>Under the loading bar.</summary>
         public const string LoadingHint = "Loading...";
+        /// <summary>The skill names the gate labels show, as written.</summary>
+        public const string GateSkillFireRate = "FireRate";
+
+        public const string GateSkillFireDistance = "FireDistance";
+
+        /// <summary>Labels of the buffs on the track.</summary>
+        public const string BuffFireRate = "FIRE RATE";
+
+        public const string BuffFireDistance = "RANGE";
+
+        public const string BuffDualShot = "DUAL SHOT";
+
+        public const string BuffDouble = "DOUBLE GUN";
+
+        /// <summary>Put after a buff's label when it improves the gun.</summary>
+        public const string BuffUpSuffix = " +";
+
+        /// <summary>Put after a buff's label when it worsens the gun.</summary>
+        public const string BuffDownSuffix = " -";
     }
 }

@@ -18,6 +18,7 @@ namespace DinoSquad.Game.Gameplay;
 /// floor's children are, in order: the slots (each a grid slot with a slot-layer collider and
 /// a hover tip), the enemy root (named like the enemy tag), the grid lines, the fight-view
 /// camera pose and the floor decor's parent.</item>
+/// <item>TrackContent: the blocks, the gates and the buffs, in three groups.</item>
 /// </list>
 /// </summary>
 public static class LevelBuilder
@@ -56,6 +57,7 @@ public static class LevelBuilder
         BuildTriggers(root, path, level);
         BuildProps(root, path, level, markerTemplate);
         BuildArena(root, path, level);
+        BuildContent(world, root, path, level);
         return root;
     }
 
@@ -318,6 +320,188 @@ public static class LevelBuilder
         ModelParts.Empty(floor, Names.Node.FloorDecor);
 
         ModelParts.Add(area, "Plate", ShapeKind.Box, ArenaColor, new Vector3(0f, -0.08f, ArenaLayout.FloorCentreZ), new Vector3(ArenaLayout.FloorWidth, 0.14f, ArenaLayout.FloorLength), default, false);
+    }
+
+    /// <summary>Colours of a block's frame by kind.</summary>
+    private static readonly Color CupColor = ModelParts.Rgb(255, 196, 40);
+    private static readonly Color RandomColor = ModelParts.Rgb(186, 110, 240);
+    private static readonly Color BarColor = ModelParts.Rgb(120, 236, 90);
+    private static readonly Color BarBackColor = new(0.08f, 0.1f, 0.16f, 0.75f);
+    private static readonly Color LabelOutline = ModelParts.Rgb(30, 34, 56);
+    private static readonly Color GateUpColor = ModelParts.Rgb(70, 160, 255);
+    private static readonly Color GateDownColor = ModelParts.Rgb(236, 72, 64);
+    private static readonly Color GateSkillColor = ModelParts.Rgb(255, 190, 40);
+    private static readonly Color BuffColor = ModelParts.Rgb(80, 220, 110);
+    private static readonly Color DebuffColor = ModelParts.Rgb(236, 70, 60);
+
+    /// <summary>Height of a block's hit-point board over its base, metres.</summary>
+    public const float BoardHeight = 1.95f;
+
+    private static void BuildContent(World world, SceneObject root, TrackPath path, LevelFile level)
+    {
+        TrackAssets assets = TrackTemplates.Get(world);
+        var content = new SceneObject("TrackContent", root);
+        var blocks = new SceneObject("Blocks", content);
+        int n = 0;
+        foreach (BlockData b in level.Blocks ?? new List<BlockData>())
+        {
+            BuildBlock(blocks, path.PoseAt(b.At), b, n++, assets);
+        }
+        var gates = new SceneObject("Gates", content);
+        TriggerDoor? previous = null;
+        float previousAt = float.NaN;
+        n = 0;
+        foreach (GateData g in level.Gates ?? new List<GateData>())
+        {
+            TriggerDoor gate = BuildGate(gates, path.PoseAt(g.At), g, n++, assets);
+            if (previous != null && MathF.Abs(previousAt - g.At) < 0.5f && previous.partner == null)
+            {
+                previous.partner = gate;
+                gate.partner = previous;
+            }
+            previous = gate;
+            previousAt = g.At;
+        }
+        var buffs = new SceneObject("Buffs", content);
+        n = 0;
+        foreach (BuffData b in level.Buffs ?? new List<BuffData>())
+        {
+            BuildBuff(buffs, path.PoseAt(b.At), b, n++, assets);
+        }
+    }
+
+    /// <summary>
+    /// A block: child 0 holds the caged dinosaur (facing back at the leader), the cage itself,
+    /// and over it a board that faces the camera with the hit points and the four quarter bars.
+    /// It rests half a metre down, so the whole block stands on the road and sinks as it wears.
+    /// </summary>
+    public static ObsControl BuildBlock(SceneObject parent, TrackPose pose, BlockData data, int serial, TrackAssets assets)
+    {
+        SceneObject block = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Block{serial:00}"), pose, data.Side, -ObsControl.RaiseHeight);
+        block.Layer = GameLayers.Obstacle;
+        BoxCollider box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.2f, 1.7f, 1.2f);
+        box.Center = new Vector3(0f, 0.85f, 0f);
+
+        ModelParts.Empty(block, "Held", new Vector3(0f, 0.14f, 0f), new Vector3(0f, 180f, 0f));
+        var cage = new SceneObject("Cage", block);
+        MeshRenderer look = cage.AddComponent<MeshRenderer>();
+        look.ModelId = ModelIds.Block;
+        look.SharedMaterial = new Material("Cage", data.Kind switch { "cup" => CupColor, "random" => RandomColor, _ => Color.White });
+
+        // The board faces the camera; on it the number, and under the number the bar plate and the
+        // four bars, which go with the number when the block breaks.
+        SceneObject board = ModelParts.Empty(block, "HpBoard", new Vector3(0f, BoardHeight, 0f));
+        board.AddComponent<UILookAtCamera>();
+        SceneObject anchor = ModelParts.Empty(board, "HpAnchor");
+        SceneObject text = ModelParts.Empty(anchor, "HpText");
+        WorldLabel hp = text.AddComponent<WorldLabel>();
+        hp.FontSize = 0.72f;
+        hp.Color = Color.White;
+        hp.OutlineColor = LabelOutline;
+        SceneObject back = ModelParts.Empty(text, "BarBack", new Vector3(0f, -0.44f, 0.01f));
+        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
+        plate.SpriteId = SpriteIds.Panel;
+        plate.Width = 1.34f;
+        plate.Height = 0.28f;
+        plate.Color = BarBackColor;
+        SceneObject bars = ModelParts.Empty(text, "Bars", new Vector3(0f, -0.44f, 0f));
+        for (int i = 0; i < 4; i++)
+        {
+            // Bar 0 goes first: the row empties from the right.
+            SceneObject bar = ModelParts.Empty(bars, string.Create(CultureInfo.InvariantCulture, $"Bar{i}"), new Vector3(0.465f - 0.31f * i, 0f, 0f));
+            SpriteRenderer fill = bar.AddComponent<SpriteRenderer>();
+            fill.SpriteId = SpriteIds.Panel;
+            fill.Width = 0.28f;
+            fill.Height = 0.18f;
+            fill.Color = BarColor;
+        }
+
+        ObsControl obs = data.Kind switch
+        {
+            "cup" => block.AddComponent<Cup>(),
+            "random" => block.AddComponent<RandomSkill>(),
+            _ => block.AddComponent<ObsControl>(),
+        };
+        obs.hp = data.Hp;
+        obs.level = data.Level;
+        obs.hpText = hp;
+        obs.under = bars;
+        obs.allDinosaurModel = assets.CagedModels;
+        return obs;
+    }
+
+    /// <summary>A gate across half the road with its two labels, facing the leader.</summary>
+    public static TriggerDoor BuildGate(SceneObject parent, TrackPose pose, GateData data, int serial, TrackAssets assets)
+    {
+        SceneObject gate = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Gate{serial:00}"), pose, data.Side, 0f);
+        BoxCollider box = gate.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2.4f, 3f, 0.5f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        var frame = new SceneObject("Look", gate);
+        frame.Transform.LocalScale = new Vector3(0.96f, 1f, 1f);
+        MeshRenderer look = frame.AddComponent<MeshRenderer>();
+        look.ModelId = ModelIds.Gate;
+        Color color = data.Skill is SkillType.FireRate or SkillType.FireDistance ? (data.Level >= 1 ? GateUpColor : GateDownColor) : GateSkillColor;
+        look.SharedMaterial = new Material("Gate", color);
+        look.CastShadows = false;
+        WorldLabel top = GateLabel(gate, "Top", 1.55f, data.Label ?? "");
+        WorldLabel mid = GateLabel(gate, "Mid", 1.0f, data.Label ?? "");
+        TriggerDoor door = gate.AddComponent<TriggerDoor>();
+        door.addSkill = data.Skill;
+        door.addLevel = data.Level;
+        door.top = top;
+        door.mid = mid;
+        door.effect = assets.GateEffect;
+        return door;
+    }
+
+    private static WorldLabel GateLabel(SceneObject gate, string name, float height, string text)
+    {
+        SceneObject o = ModelParts.Empty(gate, name, new Vector3(0f, height, -0.05f));
+        WorldLabel label = o.AddComponent<WorldLabel>();
+        label.Text = text;
+        label.FontSize = TriggerDoor.LabelFontSize * TriggerDoor.LabelUnitsPerPoint;
+        label.Color = Color.White;
+        label.OutlineColor = LabelOutline;
+        return label;
+    }
+
+    /// <summary>A buff: a glowing frame on the road with its label over it, green to take, red to avoid.</summary>
+    public static Buff BuildBuff(SceneObject parent, TrackPose pose, BuffData data, int serial, TrackAssets assets)
+    {
+        SceneObject buff = PlaceOnTrack(parent, string.Create(CultureInfo.InvariantCulture, $"Buff{serial:00}"), pose, data.Side, 0f);
+        BoxCollider box = buff.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.7f, 2.2f, 0.6f);
+        box.Center = new Vector3(0f, 1.1f, 0f);
+        var frame = new SceneObject("Look", buff);
+        MeshRenderer look = frame.AddComponent<MeshRenderer>();
+        look.ModelId = data.Debuff ? ModelIds.Debuff : ModelIds.Buff;
+        look.SharedMaterial = new Material("Buff", data.Debuff ? DebuffColor : BuffColor);
+        look.CastShadows = false;
+        SceneObject labelObject = ModelParts.Empty(buff, "BuffText", new Vector3(0f, 2.35f, 0f));
+        WorldLabel label = labelObject.AddComponent<WorldLabel>();
+        string name = data.Type switch
+        {
+            BuffType.FireRate => Names.Text.BuffFireRate,
+            BuffType.FireDistance => Names.Text.BuffFireDistance,
+            BuffType.DualShot => Names.Text.BuffDualShot,
+            _ => Names.Text.BuffDouble,
+        };
+        bool gradual = data.Type is BuffType.FireRate or BuffType.FireDistance;
+        label.Text = gradual ? name + (data.Debuff ? Names.Text.BuffDownSuffix : Names.Text.BuffUpSuffix) : name;
+        label.FontSize = 0.36f;
+        label.Color = data.Debuff ? ModelParts.Rgb(255, 210, 200) : Color.White;
+        label.OutlineColor = data.Debuff ? ModelParts.Rgb(120, 20, 20) : ModelParts.Rgb(20, 90, 40);
+        labelObject.AddComponent<UILookAtCamera>();
+        Buff component = buff.AddComponent<Buff>();
+        component.BuffType = data.Type;
+        component.isDebuff = data.Debuff;
+        component.BuffText = labelObject;
+        component.buffEffect = assets.BuffEffect;
+        return component;
     }
 
     private static SceneObject PlaceOnTrack(SceneObject parent, string name, TrackPose pose, float side, float height, float yaw = 0f)

@@ -4,8 +4,8 @@ namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// One level layout as written in its file under <c>content/levels/</c>: the track as a chain of
-/// straights and turns, where the end trigger stands, the arena, the scenery, and the lists of
-/// track content (blocks, gates, buffs, slot machines) that their own builders read.
+/// straights and turns, where the end trigger stands, the arena, the scenery, and the track's
+/// content: blocks, gates, buffs, and the slot machines that their own builder reads.
 /// Everything placed along the track says where by distance from the start (<c>at</c>, in world
 /// units) and sideways offset (<c>side</c>, positive to the right).
 /// </summary>
@@ -26,14 +26,14 @@ public sealed class LevelFile
 
     public List<PropData> Props { get; set; } = new();
 
-    /// <summary>Caged dinosaur blocks on the track (read by the block builder).</summary>
-    public List<JsonElement> Blocks { get; set; } = new();
+    /// <summary>Caged dinosaur blocks on the track.</summary>
+    public List<BlockData> Blocks { get; set; } = new();
 
-    /// <summary>Skill gates on the track (read by the gate builder).</summary>
-    public List<JsonElement> Gates { get; set; } = new();
+    /// <summary>Skill gates on the track; gates at the same distance form a pair.</summary>
+    public List<GateData> Gates { get; set; } = new();
 
-    /// <summary>Gun buffs and debuffs on the track (read by the buff builder).</summary>
-    public List<JsonElement> Buffs { get; set; } = new();
+    /// <summary>Gun buffs and debuffs on the track.</summary>
+    public List<BuffData> Buffs { get; set; } = new();
 
     /// <summary>Shootable slot machines on the track (read by the slot machine builder).</summary>
     public List<JsonElement> SlotMachines { get; set; } = new();

@@ -1,12 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using DinoSquad.Game.Core;
 
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// Reads and checks a level file. A file that is not valid JSON, has a field this game does not
 /// know, or breaks a layout rule (a track that cannot be run, an end trigger in or too far before
-/// the final stretch, a prop without a place) is rejected with a message naming the file.
+/// the final stretch, a prop without a place, track content off the road or past the end
+/// trigger, a block without hit points or of no unit level, an unknown skill or buff) is
+/// rejected with a message naming the file.
 /// </summary>
 public static class LevelFileReader
 {
@@ -34,7 +37,22 @@ public static class LevelFileReader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
+
+    /// <summary>The most hit points a block may have.</summary>
+    public const int MaxBlockHp = 100000;
+
+    /// <summary>How far from the middle of the road track content may stand, metres.</summary>
+    public const float MaxContentSide = 2.5f;
+
+    /// <summary>The largest level change of a gate, either way.</summary>
+    public const int MaxGateLevel = 9;
+
+    /// <summary>The longest gate label.</summary>
+    public const int MaxLabelLength = 24;
+
+    private static readonly HashSet<string> BlockKinds = new(StringComparer.Ordinal) { "block", "cup", "random" };
 
     private static readonly HashSet<string> PropKinds = new(StringComparer.Ordinal) { "tree", "crystal", "arrow", "banner", "markers" };
 
@@ -123,6 +141,11 @@ public static class LevelFileReader
                 return $"tutorial slot {slot} does not exist (slots 0 to {ArenaLayout.SlotCount - 1})";
             }
         }
+        string? content = CheckContent(level, endAt);
+        if (content != null)
+        {
+            return content;
+        }
         List<PropData> props = level.Props ?? new List<PropData>();
         for (int i = 0; i < props.Count; i++)
         {
@@ -131,6 +154,64 @@ public static class LevelFileReader
             {
                 return $"prop {i}: {bad}";
             }
+        }
+        return null;
+    }
+
+    /// <summary>Blocks, gates and buffs stand on the road before the end trigger, with sane values.</summary>
+    private static string? CheckContent(LevelFile level, float endAt)
+    {
+        List<BlockData> blocks = level.Blocks ?? new List<BlockData>();
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            BlockData? b = blocks[i];
+            string? bad = b == null ? "an empty entry"
+                : CheckPlace(b.At, b.Side, endAt)
+                ?? (b.Level < 0 || b.Level > UnitLevels.DefaultMaxDinosaurLevel ? $"level {b.Level} is not a unit level (0 to {UnitLevels.DefaultMaxDinosaurLevel})" : null)
+                ?? (b.Hp < 1 || b.Hp > MaxBlockHp ? $"hit points must be 1 to {MaxBlockHp} (found {b.Hp})" : null)
+                ?? (!BlockKinds.Contains(b.Kind ?? "") ? $"unknown kind '{b.Kind}'" : null);
+            if (bad != null)
+            {
+                return $"block {i}: {bad}";
+            }
+        }
+        List<GateData> gates = level.Gates ?? new List<GateData>();
+        for (int i = 0; i < gates.Count; i++)
+        {
+            GateData? g = gates[i];
+            string? bad = g == null ? "an empty entry"
+                : CheckPlace(g.At, g.Side, endAt)
+                ?? (g.Skill == SkillType.none ? "a gate needs a skill" : null)
+                ?? (Math.Abs(g.Level) > MaxGateLevel ? $"the level change must be -{MaxGateLevel} to {MaxGateLevel} (found {g.Level})" : null)
+                ?? (g.Skill is not (SkillType.FireRate or SkillType.FireDistance) && string.IsNullOrWhiteSpace(g.Label) ? $"a {g.Skill} gate needs a label" : null)
+                ?? (g.Label is { Length: > MaxLabelLength } ? $"a label may have at most {MaxLabelLength} letters" : null);
+            if (bad != null)
+            {
+                return $"gate {i}: {bad}";
+            }
+        }
+        List<BuffData> buffs = level.Buffs ?? new List<BuffData>();
+        for (int i = 0; i < buffs.Count; i++)
+        {
+            BuffData? b = buffs[i];
+            string? bad = b == null ? "an empty entry" : CheckPlace(b.At, b.Side, endAt);
+            if (bad != null)
+            {
+                return $"buff {i}: {bad}";
+            }
+        }
+        return null;
+    }
+
+    private static string? CheckPlace(float at, float side, float endAt)
+    {
+        if (!float.IsFinite(at) || at <= 0f || at >= endAt)
+        {
+            return $"at must lie between the start and the end trigger at {endAt:0.#} m (found {at})";
+        }
+        if (!float.IsFinite(side) || MathF.Abs(side) > MaxContentSide)
+        {
+            return $"side must be within {MaxContentSide} m of the middle of the road (found {side})";
         }
         return null;
     }

@@ -4,64 +4,95 @@ using DinoSquad.Game.Core;
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
-/// The squad manager. For now it holds what the track run needs of it: the follower chain, the
-/// callback that releases the followers at the track end, and the merge phase switch. The roster,
-/// the grid handling and the fight come with the squad.
+/// The squad manager: the player's squad through every phase of a level. Its state is declared
+/// here; its work is spread over its other files: the roster and its storage
+/// (<c>DinosaurCtr.Roster.cs</c>), the follower chain of the track run (<c>DinosaurCtr.Chain.cs</c>),
+/// and the grid, placement and fight work that the arena brings.
 /// </summary>
-public class DinosaurCtr : Singleton<DinosaurCtr>
+public partial class DinosaurCtr : Singleton<DinosaurCtr>, IUnitLevelCap
 {
+    /// <summary>Level spawned by the debug spawn button at first.</summary>
+    public const int DefaultDebugLevel = 9;
+
+    /// <summary>The highest unit level; no merge goes past it.</summary>
+    public int MaxDinosaurLevel = UnitLevels.DefaultMaxDinosaurLevel;
+
+    /// <summary>The roster: unit level to number of units, levels in the order first added since it was last emptied.</summary>
+    public OrderedDictionary<int, int> dinosaursDict = new();
+
+    /// <summary>The unit being dragged.</summary>
+    public Dinosaur? selectDinosaur;
+
+    /// <summary>Enemy units of the current fight.</summary>
+    public List<Dinosaur> allEnemies = new();
+
+    /// <summary>Squad units standing on the grid, in the order they were added.</summary>
+    public List<Dinosaur> allSelfDinosaur = new();
+
+    /// <summary>Enemy units still alive.</summary>
+    public int enemiesAlive;
+
+    /// <summary>The new-dinosaur card, shown when a merge reaches a new highest level.</summary>
+    public SceneObject? GetNewPanel;
+
+    /// <summary>Squad units still alive.</summary>
+    public int squadAlive;
+
+    /// <summary>The merge phase runs while this is set: units can be dragged on the grid.</summary>
+    public bool startSelect;
+
+    /// <summary>The fight runs while this is set.</summary>
+    public bool startFighting;
+
     /// <summary>The followers of the chain, in joining order.</summary>
     public List<Follow> followList = new();
 
     /// <summary>Points that move with the leader; point 0 heads the even column of the chain, point 1 the odd one.</summary>
     public List<SceneObject> followPointList = new();
 
-    /// <summary>The purchase bar of the merge phase.</summary>
-    public BuyDinosaur? buyDinosaur;
-
-    /// <summary>The merge phase runs while this is set: units can be dragged on the grid.</summary>
-    public bool startSelect;
-
     /// <summary>Raised once at the track end: every follower walks toward the arena.</summary>
     public event Action? OnStopFollow;
 
-    public bool HasStopFollowListeners => OnStopFollow != null;
+    /// <summary>The sprite of enemy life bars.</summary>
+    public string redLifeBar = Content.SpriteIds.Panel;
 
-    /// <summary>Releases the followers toward the arena (only when someone listens).</summary>
-    public void RaiseStopFollow() => OnStopFollow?.Invoke();
+    /// <summary>The pooled effect played where a merge or a debug spawn makes a unit.</summary>
+    public SceneObject? mergeEffect;
 
-    /// <summary>Destroys every follower of this run and empties the chain.</summary>
-    public void ClearFollowers()
+    /// <summary>The melee hit effect.</summary>
+    public SceneObject? attackEffect;
+
+    /// <summary>Fights lost since the last win.</summary>
+    public int BattleFailedCount;
+
+    /// <summary>The level of a bought unit.</summary>
+    public int BuyLevel;
+
+    /// <summary>The purchase bar of the merge phase.</summary>
+    public BuyDinosaur? buyDinosaur;
+
+    /// <summary>Drops onto occupied slots since the last fight start.</summary>
+    public int mergeCount;
+
+    /// <summary>The resource path prefix of the unit templates (the squad tag's text).</summary>
+    public string templatePrefix = Names.Tag.Squad;
+
+    /// <summary>The store key of the roster's level list.</summary>
+    public string rosterKey = Names.Key.RosterLevels;
+
+    /// <summary>The level the debug spawn button makes.</summary>
+    public int debugLevel = DefaultDebugLevel;
+
+    int IUnitLevelCap.MaxDinosaurLevel => MaxDinosaurLevel;
+
+    protected override void OnCreate()
     {
-        foreach (Follow f in followList)
+        if (!Register())
         {
-            if (f.IsAlive())
-            {
-                f.Owner.Destroy();
-            }
+            return;
         }
-        followList.Clear();
-    }
-
-    /// <summary>Puts the squad's battle state back for a new level.</summary>
-    public void ResetBattle()
-    {
-        startSelect = false;
-        followList.Clear();
-    }
-
-    /// <summary>Reads the stored roster.</summary>
-    public void LoadRoster()
-    {
-    }
-
-    /// <summary>Stands the stored squad on the arena's grid.</summary>
-    public void PlaceRosterOnGrid()
-    {
-    }
-
-    /// <summary>Marks the two units the merge tutorial teaches with.</summary>
-    public void HighlightTutorialPair()
-    {
+        templatePrefix = Names.Tag.Squad;
+        rosterKey = Names.Key.RosterLevels;
+        debugLevel = DefaultDebugLevel;
     }
 }

@@ -4,8 +4,8 @@ using DinoSquad.Game.Core;
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
-/// The merge grid of the current level. For now it collects and lists the level's slots; dragging
-/// and merging come with the merge grid.
+/// The merge grid of the current level. For now it collects and lists the level's slots and hands
+/// out free ones; dragging and merging come with the merge grid.
 /// </summary>
 public class GridManager : Singleton<GridManager>
 {
@@ -44,5 +44,33 @@ public class GridManager : Singleton<GridManager>
     public void ClearSlots() => allGrids.Clear();
 
     /// <summary>The number of slots neither taken nor reserved.</summary>
-    public int CountFreeSlots() => allGrids.Count(g => !g.isUsed);
+    public int CountFreeSlots()
+    {
+        int n = 0;
+        foreach (BattleGrid g in allGrids)
+        {
+            if (g.IsAlive() && !g.isUsed)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// The first slot in grid order that is not in use, its in-use flag set to <paramref name="mark"/>;
+    /// none when every slot is in use.
+    /// </summary>
+    public BattleGrid? TakeFreeSlot(bool mark)
+    {
+        foreach (BattleGrid g in allGrids)
+        {
+            if (g.IsAlive() && !g.isUsed)
+            {
+                g.isUsed = mark;
+                return g;
+            }
+        }
+        return null;
+    }
 }

@@ -7,7 +7,7 @@ namespace DinoSquad.Game.Gameplay;
 /// <summary>
 /// Near the end of each track: when the leader enters, the running part of the level ends. The
 /// steering locks, the leader glides to the middle, the gun stops, the followers are let go
-/// toward the arena and the camera leaves for the fight view. It acts once per run, however often
+/// (their join glides ended) toward the arena and the camera leaves for the fight view. It acts once per run, however often
 /// the leader's collider enters it.
 /// </summary>
 public class EndTrigger : Component
@@ -38,6 +38,9 @@ public class EndTrigger : Component
         {
             if (follower.IsAlive())
             {
+                // A follower still gliding to its point would be pulled toward the world's origin
+                // once it is let go: its join glide ends here.
+                follower.Transform.KillTweens();
                 follower.Owner.SetParent(null, true);
             }
         }

@@ -85,6 +85,40 @@ public class LevelContentTests
         Assert.DoesNotContain(bends, b => b.Start + 0.5f >= straightFrom && MathF.Abs(b.Turn) > 1f);
     }
 
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Every_level_has_blocks_gate_pairs_and_buffs_on_the_road_built_on_the_block_layer(int template)
+    {
+        World world = ContentWorld();
+        Assert.True(LevelTemplates.TryReadFile(world, template, out LevelFile file));
+        Assert.True(file.Blocks.Count >= 2, "a level frees at least two dinosaurs");
+        Assert.NotEmpty(file.Buffs);
+        Assert.Empty(file.SlotMachines);
+        Assert.True(file.Gates.Count >= 2 && file.Gates.GroupBy(g => g.At).All(p => p.Count() == 2), "gates come in pairs");
+        Assert.Contains(file.Buffs, b => !b.Debuff);
+        if (template == 1)
+        {
+            // The lesson: every block frees the same level, so the merge tutorial has its pair.
+            Assert.Single(file.Blocks.Select(b => b.Level).Distinct());
+        }
+
+        SceneObject level = world.Instantiate(world.Resources.LoadTemplate(LevelManager.TemplatePath(template))!);
+        List<ObsControl> blocks = level.GetComponentsInChildren<ObsControl>();
+        Assert.Equal(file.Blocks.Count, blocks.Count);
+        Assert.All(blocks, b =>
+        {
+            Assert.Equal(GameLayers.Obstacle, b.Owner.Layer);
+            Assert.False(b.GetComponent<Collider>()!.IsTrigger);
+            Assert.Equal(4, b.under!.ChildCount);
+            Assert.Equal(b.hp.ToString(System.Globalization.CultureInfo.InvariantCulture), b.hpText!.Text);
+            Assert.NotNull(b.allDinosaurModel);
+        });
+        List<TriggerDoor> gates = level.GetComponentsInChildren<TriggerDoor>();
+        Assert.All(gates, g => Assert.NotNull(g.partner));
+        Assert.All(gates, g => Assert.False(string.IsNullOrEmpty(g.top!.Text)));
+        Assert.Equal(file.Buffs.Count, level.GetComponentsInChildren<Buff>().Count);
+    }
+
     [Fact]
     public void Every_template_has_the_same_floor_with_its_children_in_order()
     {

@@ -11,20 +11,29 @@ public class LevelFileReaderTests
           "track": [ { "straight": 20 }, { "left": 45, "radius": 8 }, { "straight": 14 } ],
           "end": { "before": 6 },
           "props": [ { "kind": "tree", "from": 0, "to": 30, "every": 10, "side": 5 } ],
-          "blocks": [ { "at": 10, "level": 2 } ]
+          "blocks": [ { "at": 10, "level": 2 }, { "at": 14, "side": -1.5, "level": 0, "hp": 35, "kind": "cup" } ],
+          "gates": [ { "at": 20, "side": -1.3, "skill": "FireRate", "level": 2 }, { "at": 20, "side": 1.3, "skill": "DoubleGun", "level": 0, "label": "DOUBLE GUN" } ],
+          "buffs": [ { "at": 26, "type": "DualShot" }, { "at": 30, "side": 1, "type": "FireDistance", "debuff": true } ]
         }
         """;
 
     [Fact]
-    public void A_good_file_reads_with_its_values_and_keeps_later_content_lists()
+    public void A_good_file_reads_with_its_values_and_its_track_content()
     {
         Assert.True(LevelFileReader.TryRead(Good, "test.json", out LevelFile level, out string error), error);
 
         Assert.Equal(3, level.LevelId);
         Assert.Equal(3, level.Track.Count);
         Assert.Equal(45f, level.Track[1].Left);
-        Assert.Single(level.Blocks);
-        Assert.Empty(level.Gates);
+        Assert.Equal(2, level.Blocks.Count);
+        Assert.Equal(ObsControl.DefaultHp, level.Blocks[0].Hp);
+        Assert.Equal("cup", level.Blocks[1].Kind);
+        Assert.Equal(35, level.Blocks[1].Hp);
+        Assert.Equal(SkillType.DoubleGun, level.Gates[1].Skill);
+        Assert.Equal("DOUBLE GUN", level.Gates[1].Label);
+        Assert.Equal(BuffType.DualShot, level.Buffs[0].Type);
+        Assert.True(level.Buffs[1].Debuff);
+        Assert.Empty(level.SlotMachines);
     }
 
     [Theory]
@@ -42,6 +51,19 @@ public class LevelFileReaderTests
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"props\": [ null ] }", "prop 0")]
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"props\": [ { \"kind\": \"tree\", \"from\": 0, \"to\": 100000000, \"every\": 1 } ] }", "prop 0")]
     [InlineData("{ \"track\": [ { \"straight\": 100000000 } ] }", "too long")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 10, \"hp\": 0 } ] }", "block 0: hit points")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 10, \"level\": 20 } ] }", "block 0: level 20")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 10, \"side\": 3 } ] }", "block 0: side")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 26 } ] }", "block 0: at must lie")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 10 }, { \"at\": 12, \"kind\": \"vase\" } ] }", "block 1: unknown kind")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ { \"at\": 10, \"colour\": 3 } ] }", "not a valid level")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"blocks\": [ null ] }", "block 0: an empty entry")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"gates\": [ { \"at\": 10, \"skill\": \"Laser\" } ] }", "not a valid level")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"gates\": [ { \"at\": 10, \"skill\": \"none\" } ] }", "gate 0: a gate needs a skill")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"gates\": [ { \"at\": 10, \"skill\": \"DoubleGun\" } ] }", "gate 0: a DoubleGun gate needs a label")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"gates\": [ { \"at\": 10, \"level\": 40 } ] }", "gate 0: the level change")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"buffs\": [ { \"at\": 10, \"type\": 2 } ] }", "not a valid level")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"buffs\": [ { \"at\": -1 } ] }", "buff 0: at must lie")]
     public void A_bad_file_is_refused_with_a_message_naming_the_file(string? text, string expected)
     {
         Assert.False(LevelFileReader.TryRead(text, "level07.json", out _, out string error));

@@ -137,8 +137,10 @@ public class PlaythroughTests
         Assert.Equal(1, ReStartPanel.Instance.FailCount);
         block.Destroy();
 
-        // The retry, then the whole track to its end under weaving drags.
+        // The retry, then the whole track to its end under weaving drags (its blocks taken off:
+        // a weave does not aim).
         Retry();
+        GameWorlds.RemoveBlocks(world);
         Hold(540);
         int endTriggers = 0;
         int gridPhases = 0;

@@ -78,18 +78,26 @@ public class TrackRunnerTests
         World world = GameWorlds.GameAt(0, out _);
         world.Step(Frame);
         DinosaurCtr squad = DinosaurCtr.Instance;
-        SceneObject dino = world.CreateObject("Follower", squad.followPointList[0]);
-        squad.followList.Add(dino.AddComponent<Follow>());
+        squad.AddFollower(world.CreateObject("Follower"), 0, false);
         TrackRunner runner = TrackRunner.Instance;
         int opened = 0;
         runner.OnGridPhaseOpened += () => opened++;
 
-        RunToTheEnd(world);
+        // The leader stops at the end while the follower is still on its way to the grid.
+        runner.StartRun();
+        runner.ctl!.TrackPosition = runner.ctl.Spline!.Length - 8f;
+        while (!runner.ReachedEnd)
+        {
+            world.Step(Frame);
+        }
         Assert.Equal(0, opened);
         Assert.False(squad.startSelect);
+        Assert.Single(squad.followList);
 
-        squad.followList.Clear();
-        Assert.True(runner.TryOpenGridPhase());
+        world.RunSeconds(1.5f);
+        Assert.Empty(squad.followList);
+        Assert.Equal(1, opened);
+        Assert.True(squad.startSelect);
         Assert.False(runner.TryOpenGridPhase());
         Assert.Equal(1, opened);
     }

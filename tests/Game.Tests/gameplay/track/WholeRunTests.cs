@@ -5,7 +5,11 @@ using Xunit.Abstractions;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
-/// <summary>Every layout run from the tap to the grid phase at 60 frames a second under a weaving drag.</summary>
+/// <summary>
+/// Every layout run from the tap to the grid phase at 60 frames a second under a weaving drag.
+/// The track itself is checked here, so its blocks are taken off first (a weave ignores them);
+/// the run through the blocks has its own bot run.
+/// </summary>
 public class WholeRunTests
 {
     private const float Frame = 1f / 60f;
@@ -23,6 +27,7 @@ public class WholeRunTests
     public void The_leader_runs_the_whole_track_and_the_grid_phase_opens_once(int template)
     {
         World world = GameWorlds.GameAt(template - 1, out _);
+        GameWorlds.RemoveBlocks(world);
         TrackRunner runner = TrackRunner.Instance;
         RunnerPlayerMove move = RunnerPlayerMove.Instance;
         Assert.Equal(LevelManager.TemplatePath(template), LevelManager.Instance.currentLevelPath);

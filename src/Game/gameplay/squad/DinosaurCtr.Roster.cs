@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// The roster: how many squad units of each level the player has, and its storage as two texts.
+/// The level list ("0,2," for levels 0 and 2) is stored under <see cref="rosterKey"/>, and the
+/// count list ("3.1.") under a key that is the level list itself. When a save changes the level
+/// list, the count list under the old one is deleted, so the store holds one roster, not every
+/// roster ever saved. The highest level a merge has reached is stored beside it.
+/// </summary>
+public partial class DinosaurCtr
+{
+    /// <summary>One more unit of the level; a new level goes at the end of the order.</summary>
+    public void AddCount(int level)
+    {
+        dinosaursDict[level] = dinosaursDict.TryGetValue(level, out int count) ? count + 1 : 1;
+    }
+
+    /// <summary>n fewer units of the level; a level not in the roster is logged and left alone.</summary>
+    public void SubCount(int level, int n)
+    {
+        if (!dinosaursDict.TryGetValue(level, out int count))
+        {
+            World.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.UnknownRosterLevel, level));
+            return;
+        }
+        dinosaursDict[level] = count - n;
+    }
+
+    /// <summary>The roster becomes exactly the squad on the grid, its levels in the order of each level's first slot.</summary>
+    public void RecountFromGrid()
+    {
+        dinosaursDict.Clear();
+        foreach (BattleGrid slot in GridManager.Instance.allGrids)
+        {
+            if (slot.IsAlive() && slot.dinosaur.IsAlive())
+            {
+                AddCount(slot.dinosaur!.level);
+            }
+        }
+    }
+
+    /// <summary>The roster's level list as it is stored.</summary>
+    public string RosterLevelText()
+    {
+        var levels = new StringBuilder(Names.Text.Blank);
+        foreach (KeyValuePair<int, int> entry in dinosaursDict)
+        {
+            levels.Append(entry.Key.ToString(CultureInfo.InvariantCulture)).Append(Names.Text.RosterLevelSeparator);
+        }
+        return levels.ToString();
+    }
+
+    /// <summary>Writes the roster to the store (no save of the store here).</summary>
+    public void SaveRoster()
+    {
+        var levels = new StringBuilder(Names.Text.Blank);
+        var counts = new StringBuilder(Names.Text.Blank);
+        foreach (KeyValuePair<int, int> entry in dinosaursDict)
+        {
+            levels.Append(entry.Key.ToString(CultureInfo.InvariantCulture)).Append(Names.Text.RosterLevelSeparator);
+            counts.Append(entry.Value.ToString(CultureInfo.InvariantCulture)).Append(Names.Text.RosterCountSeparator);
+        }
+        IKeyValueStore store = World.Store;
+        string? old = store.HasKey(rosterKey) ? store.GetString(rosterKey) : null;
+        string levelText = levels.ToString();
+        store.SetString(rosterKey, levelText);
+        store.SetString(levelText, counts.ToString());
+        if (old != null && old != levelText && IsLevelList(old) && old != rosterKey)
+        {
+            store.DeleteKey(old);
+        }
+    }
+
+    /// <summary>Adds the stored roster to the one in memory (it does not empty it first).</summary>
+    public void LoadRoster()
+    {
+        IKeyValueStore store = World.Store;
+        if (!store.HasKey(rosterKey))
+        {
+            return;
+        }
+        string levelText = store.GetString(rosterKey);
+        string countText = store.HasKey(levelText) ? store.GetString(levelText) : Names.Text.Blank;
+        string[] levelPieces = levelText.Split(',');
+        string[] countPieces = countText.Split('.');
+        for (int i = 0; i < levelPieces.Length - 1; i++)
+        {
+            if (i >= countPieces.Length)
+            {
+                break;
+            }
+            int level = CommonUtils.ParseIntOrMinusOne(levelPieces[i]);
+            int count = CommonUtils.ParseIntOrMinusOne(countPieces[i]);
+            dinosaursDict[level] = dinosaursDict.TryGetValue(level, out int had) ? had + count : count;
+        }
+    }
+
+    /// <summary>The highest level a merge has produced; created as 0 (and saved) when missing.</summary>
+    public int GetMaxUnlockedLevel()
+    {
+        IKeyValueStore store = World.Store;
+        if (!store.HasKey(Names.Key.MaxUnlockedLevel))
+        {
+            store.SetInt(Names.Key.MaxUnlockedLevel, 0);
+            store.Save();
+        }
+        return store.GetInt(Names.Key.MaxUnlockedLevel, 0);
+    }
+
+    /// <summary>Stores the highest level a merge has produced (no save of the store here).</summary>
+    public void SetMaxUnlockedLevel(int level) => World.Store.SetInt(Names.Key.MaxUnlockedLevel, level);
+
+    /// <summary>Empties the roster in memory.</summary>
+    public void ClearRoster() => dinosaursDict.Clear();
+
+    /// <summary>
+    /// True for a text that reads as a saved level list (decimal levels each followed by the
+    /// separator), so a damaged stored value never makes a save delete some other key.
+    /// </summary>
+    private static bool IsLevelList(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!(char.IsAsciiDigit(c) || c == '-' || c == ','))
+            {
+                return false;
+            }
+        }
+        return text.Length == 0 || text[^1] == ',';
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// A pooled bullet of the leader's gun. It flies along its forward axis at
+/// <see cref="shootSpeed"/>, sweeps the path of every physics step with one ray against the
+/// block layer only (so it cannot slip through a thin target between two steps), and on a block
+/// shows a pooled hit effect, goes back to its pool and deals its damage. Its damage is set when
+/// it is fired (2 per damage upgrade level, plus 10) and read before it returns to the pool. It
+/// returns by itself once its flight time passes the gun's <see cref="GunController.fireDistance"/>.
+/// </summary>
+public class Bullet : Component, IPoolable
+{
+    /// <summary>The layer mask of the ray: layer 9 (blocks and slot machines) alone.</summary>
+    public const int HitMask = 0x200;
+
+    public const float SpawnScale = 0.5f;
+    public const float GrowSeconds = 0.3f;
+
+    /// <summary>Seconds a hit effect plays before it goes back to its pool.</summary>
+    public const float HitEffectSeconds = 2f;
+
+    public BulletType type;
+
+    /// <summary>Flight speed, metres per second.</summary>
+    public float shootSpeed = 30f;
+
+    /// <summary>Damage of a hit; set when the bullet is fired.</summary>
+    public float damage = DamageFor(0);
+
+    /// <summary>The gun that fired this flight; none while pooled.</summary>
+    public GunController? shotGun;
+
+    /// <summary>The hit effect, spawned through the pool at the hit point.</summary>
+    public SceneObject? hitFVXPrefab;
+
+    public Vector3 Dir;
+
+    /// <summary>Seconds since the bullet was fired.</summary>
+    public float lifeTime;
+
+    /// <summary>The world position before the current physics step.</summary>
+    public Vector3 lastPosition;
+
+    /// <summary>The bullet's trail, found on its own object.</summary>
+    public TrailRenderer? trail;
+
+    /// <summary>The damage of a hit at a damage upgrade level: 2 a level plus 10.</summary>
+    public static int DamageFor(int damageLevel) => 2 * Math.Max(damageLevel, 0) + 10;
+
+    protected override void OnCreate()
+    {
+        trail = GetComponent<TrailRenderer>();
+    }
+
+    public void OnCreated()
+    {
+    }
+
+    public void OnBeforeSpawn()
+    {
+        Transform.LocalScale = new Vector3(SpawnScale);
+        damage = DamageFor(World.Store.GetInt(Names.Key.DamageLevel, 0));
+    }
+
+    public void OnSpawned()
+    {
+        lastPosition = Transform.Position;
+        float size = RunnerPlayerMove.RecordedInstance?.gun?.bulletSize ?? 1f;
+        Transform.TweenScale(size, GrowSeconds);
+        trail?.Clear();
+        trail?.Show();
+    }
+
+    public void OnDespawned()
+    {
+        lifeTime = 0f;
+        shotGun = null;
+        Transform.KillTweens();
+        if (trail != null)
+        {
+            trail.Clear();
+            trail.Hide();
+        }
+    }
+
+    /// <summary>Puts a just-fired bullet as far along its flight as its shot was late.</summary>
+    public void Advance(float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            return;
+        }
+        lifeTime += seconds;
+        Transform.Position += Transform.Forward * (shootSpeed * seconds);
+        lastPosition = Transform.Position;
+    }
+
+    protected override void OnPhysicsStep() => MoveAndHit();
+
+    protected override void OnFrame()
+    {
+        lifeTime += World.Time.DeltaTime;
+        if (shotGun != null && lifeTime > shotGun.fireDistance && Owner.ActiveInHierarchy)
+        {
+            lifeTime = 0f;
+            ObjectPoolManager.Instance?.Despawn(Owner);
+        }
+    }
+
+    /// <summary>Moves one physics step and deals with the first block the step's path meets.</summary>
+    public void MoveAndHit()
+    {
+        Transform t = Transform;
+        lastPosition = t.Position;
+        Vector3 next = lastPosition + t.Forward * (shootSpeed * World.Time.DeltaTime);
+        t.Position = next;
+        Vector3 path = next - lastPosition;
+        float length = path.Length();
+        if (length <= 0f || !World.Physics.Raycast(lastPosition, path, out RaycastHit hit, length, HitMask))
+        {
+            return;
+        }
+        ObsControl? block = hit.Object.GetComponent<ObsControl>();
+        if (block == null)
+        {
+            // Something else on the block layer (a slot machine comes later): no effect.
+            return;
+        }
+        ObjectPoolManager? pools = ObjectPoolManager.Instance;
+        if (hitFVXPrefab != null && pools != null)
+        {
+            Transform? effect = pools.Spawn(hitFVXPrefab, hit.Point, hitFVXPrefab.Transform.Rotation);
+            if (effect != null)
+            {
+                effect.LocalScale = Vector3.One;
+            }
+        }
+        int dealt = (int)damage;
+        pools?.Despawn(Owner);
+        block.TakeDamage(dealt);
+    }
+}
