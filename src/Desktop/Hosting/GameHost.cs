@@ -31,6 +31,7 @@ public sealed class GameHost
     private readonly HostOptions options;
     private readonly ConsoleLogSink sink = new();
     private bool screenshotFailed;
+    private int appliedFrameRate;
 
     public GameHost(HostOptions options)
     {
@@ -95,7 +96,8 @@ public sealed class GameHost
         FrameStats? bench = options.Bench ? new FrameStats() : null;
         var input = new WindowInput();
         var frameTimer = new Stopwatch();
-        bool overlay = options.Dev;
+        // The game shows its own frame rate in development builds; the host's figures wait for F3.
+        bool overlay = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -123,9 +125,11 @@ public sealed class GameHost
             double stepped = frameTimer.Elapsed.TotalMilliseconds;
             frame++;
             bool last = options.Frames is int n && frame >= n;
+            ApplyFrameRate(world);
 
             Raylib.BeginDrawing();
             renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world) : null);
+            TakeRequestedScreenshots(world);
             if (last)
             {
                 SaveScreenshot(world);
@@ -158,6 +162,43 @@ public sealed class GameHost
         renderer.Dispose();
         CloseWindow(renderer, synth);
         return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    /// <summary>The frame rate the game asked for reaches the window (a benchmark keeps running unthrottled).</summary>
+    private void ApplyFrameRate(World world)
+    {
+        int asked = world.Host.TargetFrameRate;
+        if (options.Bench || asked <= 0 || asked == appliedFrameRate)
+        {
+            return;
+        }
+        appliedFrameRate = asked;
+        Raylib.SetTargetFPS(asked);
+    }
+
+    /// <summary>
+    /// Saves the frame just drawn for every screenshot the game asked for, creating the folder;
+    /// each request hears whether its file was written. Nothing here stops the frame loop.
+    /// </summary>
+    private static void TakeRequestedScreenshots(World world)
+    {
+        while (world.Host.TryTakeScreenshot(out ScreenshotRequest? request))
+        {
+            bool written = ScreenshotFile.TryPrepare(request.Path, out string error) && ScreenCapture.Save(request.Path);
+            if (!written && error.Length == 0)
+            {
+                error = $"the image could not be written to '{request.Path}'";
+            }
+
+            try
+            {
+                request.Complete(written, error);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"A screenshot's listener failed: {e.Message}");
+            }
+        }
     }
 
     private void SaveScreenshot(World world)

@@ -94,6 +94,9 @@ public sealed class World
     /// <summary>The vibrator the game's haptic requests go to.</summary>
     public HapticsSystem Haptics { get; }
 
+    /// <summary>What the game asks of the window (frame rate, screenshots); the host fulfils it.</summary>
+    public HostRequests Host { get; } = new();
+
     /// <summary>The scene new root objects go into.</summary>
     public Scene ActiveScene { get; private set; }
 
