@@ -77,6 +77,20 @@ public static partial class Names
 
         public const string TestRewarded = "Test: rewarded video granted its reward.";
 
+        /// <summary>{0} = what the ad wrapper answered.</summary>
+        public const string TestInterstitialReady = "Test: interstitial ready: {0}";
+
+        /// <summary>{0} = what the ad wrapper answered.</summary>
+        public const string TestRewardedReady = "Test: rewarded video ready: {0}";
+
+        /// <summary>{0} = the file's path, {1} = why it was not written.</summary>
+        public const string ShotFailed = "Screenshot {0} could not be saved: {1}";
+
+        public const string ShotNoDataFolder = "There is no data folder to save a screenshot in; none was taken.";
+
+        /// <summary>{0} = the store key, {1} = what is wrong with it.</summary>
+        public const string TestPoseUnreadable = "The test pose stored under '{0}' is unreadable ({1}); it is ignored.";
+
         public const string TestInterstitialClosed = "Test: interstitial closed.";
 
         /// <summary>{0} = the player object's name.</summary>

@@ -74,6 +74,46 @@ public static partial class Names
 
         public const string ShotExtension = ".png";
 
+        /// <summary>The folder of screenshots inside the per-user data folder.</summary>
+        public const string ShotFolder = "screenshots";
+
+        /// <summary>The debug panel's heading and the labels of its buttons.</summary>
+        public const string DebugTitle = "DEBUG";
+
+        public const string DebugSpawnLevelDown = "Lv -";
+
+        public const string DebugSpawnLevelUp = "Lv +";
+
+        public const string DebugSpawn = "Spawn";
+
+        public const string DebugMoney = "+10000 coins";
+
+        public const string DebugMaxDamage = "Max damage";
+
+        /// <summary>Heading of the ad test buttons (the ads are inert on this platform).</summary>
+        public const string DebugAdsTitle = "Ads (inert)";
+
+        public const string DebugAdInterstitialReady = "Inter. ready?";
+
+        public const string DebugAdRewardedReady = "Reward ready?";
+
+        public const string DebugAdShowRewarded = "Show reward";
+
+        public const string DebugAdShowInterstitial = "Show inter.";
+
+        public const string DebugAdLevelStart = "Level hook";
+
+        public const string DebugAdHideBanner = "Hide banner";
+
+        /// <summary>The settings popup's heading, its vibration row and its how-to-play item.</summary>
+        public const string SettingsTitle = "Settings";
+
+        public const string SettingsVibration = "Vibration";
+
+        public const string SettingsHowToPlay = "How to play";
+
+        public const string SettingsHowToPlayText = "Drag to steer the leader.\nShoot the cages to free dinosaurs.\nMerge two alike on the grid,\nthen press Fight!";
+
         /// <summary>The title of the loading screen.</summary>
         public const string LoadingTitle = GameInfo.Title;
 

@@ -196,6 +196,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             ApplySkybox();
         }
         CoinWallet.Add(0);
+        TestGame.RecordedInstance?.ShowLevel(GetLevelIndex());
     }
 
     /// <summary>Repeats the level without changing the play counter.</summary>

@@ -9,7 +9,8 @@ namespace DinoSquad.Game.Gameplay;
 /// <see cref="shootSpeed"/>, sweeps the path of every physics step with one ray against the
 /// block layer only (so it cannot slip through a thin target between two steps), and on a block
 /// shows a pooled hit effect, goes back to its pool and deals its damage. Its damage is set when
-/// it is fired (2 per damage upgrade level, plus 10) and read before it returns to the pool. It
+/// it is fired (2 per damage upgrade level, plus 10, or <see cref="MaxDamage"/> while the debug
+/// switch is on) and read before it returns to the pool. It
 /// returns by itself once its flight time passes the gun's <see cref="GunController.fireDistance"/>.
 /// </summary>
 public class Bullet : Component, IPoolable
@@ -48,6 +49,9 @@ public class Bullet : Component, IPoolable
     /// <summary>The bullet's trail, found on its own object.</summary>
     public TrailRenderer? trail;
 
+    /// <summary>The damage of every hit while the debug panel's maximum-damage switch is on.</summary>
+    public const float MaxDamage = 999999f;
+
     /// <summary>The damage of a hit at a damage upgrade level: 2 a level plus 10.</summary>
     public static int DamageFor(int damageLevel) => 2 * Math.Max(damageLevel, 0) + 10;
 
@@ -63,7 +67,7 @@ public class Bullet : Component, IPoolable
     public void OnBeforeSpawn()
     {
         Transform.LocalScale = new Vector3(SpawnScale);
-        damage = DamageFor(World.Store.GetInt(Names.Key.DamageLevel, 0));
+        damage = TestGame.IsMaxDamageOn ? MaxDamage : DamageFor(World.Store.GetInt(Names.Key.DamageLevel, 0));
     }
 
     public void OnSpawned()

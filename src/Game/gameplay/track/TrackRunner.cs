@@ -115,6 +115,7 @@ public class TrackRunner : Singleton<TrackRunner>
         DinosaurCtr squad = DinosaurCtr.Instance;
         squad.LoadRoster();
         squad.PlaceRosterOnGrid();
+        TestGame.RecordedInstance?.TestResetSpeed();
     }
 
     /// <summary>The leader stands: idle pose, model and gun reset, follower paused.</summary>
@@ -161,6 +162,7 @@ public class TrackRunner : Singleton<TrackRunner>
         }
         ReStartPanel.Instance.ShowFail();
         DinosaurCtr.Instance.ClearFollowers();
+        TestGame.RecordedInstance?.TestResetSpeed();
     }
 
     public void PlayDoubleGunAnimation() => PlayAnimation(Names.Anim.DoubleGun);
