@@ -72,6 +72,8 @@ public static class GameScene
 
         BuildRunner(world);
         BuildManagers(world);
+        world.CreateObject("SettingControl").AddComponent<SettingControl>();
+        world.CreateObject("DebugTools").AddComponent<DebugTools>();
     }
 
     private static void BuildRunner(World world)
