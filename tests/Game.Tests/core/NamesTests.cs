@@ -46,7 +46,8 @@ public class NamesTests
             "PoolLimitReached", "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
-            "VibrationListenerFailed", "VibrationMissingObject",
+            "VibrationListenerFailed", "VibrationMissingObject", "ShotFailed", "ShotNoDataFolder",
+            "TestInterstitialReady", "TestPoseUnreadable", "TestRewardedReady",
         },
         ["Node"] = new[]
         {
@@ -75,7 +76,11 @@ public class NamesTests
             "GateSkillFireDistance", "GateSkillFireRate", "JsonFilePrefix", "JsonFileSuffix", "LoadingHint",
             "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
-            "ShotSizeSeparator", "SpinCountdownFormat",
+            "ShotSizeSeparator", "SpinCountdownFormat", "ShotFolder", "DebugTitle", "DebugSpawnLevelDown",
+            "DebugSpawnLevelUp", "DebugSpawn", "DebugMoney", "DebugMaxDamage", "DebugAdsTitle",
+            "DebugAdInterstitialReady", "DebugAdRewardedReady", "DebugAdShowRewarded", "DebugAdShowInterstitial",
+            "DebugAdLevelStart", "DebugAdHideBanner", "SettingsTitle", "SettingsVibration", "SettingsHowToPlay",
+            "SettingsHowToPlayText",
         },
     };
 
