@@ -42,7 +42,7 @@ public sealed class DebugTools : Component
 
     public const float Gap = 12f;
 
-    public const float TabWidth = 150f;
+    public const float TabWidth = 170f;
 
     /// <summary>The speed slider's track height and its round handle's size.</summary>
     public const float TrackHeight = 44f;
@@ -193,9 +193,9 @@ public sealed class DebugTools : Component
     /// <summary>A green badge with a check on the button's top right corner, shown while maximum damage is on.</summary>
     private static SceneObject MaxDamageMarker(SceneObject button)
     {
-        Image disc = UiKit.Image(button, "MaxDamageOn", SpriteIds.Circle, UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(52f, 52f), UiPalette.Go);
+        Image disc = UiKit.Image(button, "MaxDamageOn", SpriteIds.Circle, UiKit.TopRight, new Vector2(2f, 8f), new Vector2(46f, 46f), UiPalette.Go);
         disc.RectTransform.Pivot = UiKit.Middle;
-        UiKit.Icon(disc.Owner, "Check", SpriteIds.IconCheck, UiKit.Middle, Vector2.Zero, 36f, UiPalette.TextLight);
+        UiKit.Icon(disc.Owner, "Check", SpriteIds.IconCheck, UiKit.Middle, Vector2.Zero, 32f, UiPalette.TextLight);
         disc.Owner.SetActive(false);
         return disc.Owner;
     }

@@ -112,7 +112,7 @@ public static partial class Names
 
         public const string SettingsHowToPlay = "How to play";
 
-        public const string SettingsHowToPlayText = "Drag to steer the leader.\nShoot the cages to free dinosaurs.\nMerge two alike on the grid,\nthen press Fight!";
+        public const string SettingsHowToPlayText = "Drag to steer.\nShoot the cages open\nto free the dinosaurs.\nMerge two alike,\nthen press Fight!";
 
         /// <summary>The title of the loading screen.</summary>
         public const string LoadingTitle = GameInfo.Title;

@@ -33,7 +33,7 @@ public sealed class SettingControl : Component
 
     public const float VibrationSize = 120f;
 
-    public const float HintHeight = 290f;
+    public const float HintHeight = 330f;
 
     /// <summary>The menu button.</summary>
     public Button? settingButton;
@@ -102,7 +102,7 @@ public sealed class SettingControl : Component
         // First child: the inner button, its first child the hint it shows.
         float subTop = BandHeight + Padding + VibrationSize + Padding;
         Button sub = UiKit.Button(show, "HowToPlayButton", Names.Text.SettingsHowToPlay, UiKit.Top, new Vector2(0f, -subTop), new Vector2(inner, CardSize.Y - subTop - Padding), UiPalette.Option);
-        Image hint = UiKit.Panel(sub.Owner, "HowToPlay", UiKit.Bottom, new Vector2(0f, -(Padding + 16f)), new Vector2(CardSize.X, HintHeight), UiPalette.Card, true);
+        Image hint = UiKit.Panel(sub.Owner, "HowToPlay", UiKit.Bottom, new Vector2(0f, -(Padding + 16f)), new Vector2(CardSize.X, HintHeight), UiPalette.CardShade, true);
         hint.RectTransform.Pivot = UiKit.Top;
         hint.Owner.SetAsFirstSibling();
         UiKit.Label(hint.Owner, "HowToPlayText", Names.Text.SettingsHowToPlayText, UiPalette.SmallSize, UiKit.Middle, Vector2.Zero, new Vector2(CardSize.X - (2f * Padding), HintHeight - (2f * Padding)), UiPalette.TextDark, outline: false);
