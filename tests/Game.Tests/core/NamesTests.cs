@@ -51,7 +51,8 @@ public class NamesTests
         ["Node"] = new[]
         {
             "CoinContainer", "CoinScatterCenter", "CoinStartPoint", "EnemyArea", "FightCamera", "Floor",
-            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "SlotTip",
+            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "RestartCard",
+            "RestartLevelLabel", "SlotTip",
             "StatsAttackInterval", "StatsCriticalChance", "StatsDamage", "StatsLevel", "StatsMaxHp",
         },
         ["Pool"] = new[]
@@ -73,7 +74,8 @@ public class NamesTests
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
             "GateSkillFireDistance", "GateSkillFireRate", "JsonFilePrefix", "JsonFileSuffix", "LoadingHint",
-            "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
+            "LoadingTagline", "LoadingTitle", "NameSeparator", "RestartButton", "RestartHint", "RestartMessage",
+            "RestartTitle", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
         },

@@ -1,6 +1,7 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
@@ -25,6 +26,13 @@ internal static class GameWorlds
         world.Store.SetInt(Names.Key.LevelIndex, levelIndex);
         world.LoadSceneNow(GameScene.BuildIndex);
         return world;
+    }
+
+    /// <summary>Starts the run as the pre-run screen's tap does: the screen hidden, then the run started.</summary>
+    public static void StartRun()
+    {
+        LevelUpControl.Instance.Owner.SetActive(false);
+        TrackRunner.Instance.StartRun();
     }
 
     /// <summary>

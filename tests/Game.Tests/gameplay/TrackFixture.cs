@@ -78,7 +78,7 @@ internal sealed class TrackFixture
     /// <summary>Starts the run with the leader at a distance along the track and a side offset.</summary>
     public void StartAt(float at, float side = 0f)
     {
-        Runner.StartRun();
+        GameWorlds.StartRun();
         Runner.ctl!.TrackPosition = at;
         Move.Transform.LocalPosition = new Vector3(side, 0f, 0f);
     }
