@@ -8,9 +8,9 @@ namespace DinoSquad.Game.Tests.Gameplay;
 /// <summary>Test worlds with the game registered: strict, seeded, analytics recorded, a phone-sized screen.</summary>
 internal static class GameWorlds
 {
-    public static World Create(out RecordingAnalyticsSink events, int seed = 1)
+    public static World Create(out RecordingAnalyticsSink events, int seed = 1, bool development = false)
     {
-        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Development = development });
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;
         events = new RecordingAnalyticsSink();
@@ -36,14 +36,18 @@ internal static class GameWorlds
     }
 
     /// <summary>
-    /// Takes the blocks off the loaded level's track (for checks of the track itself, which a
-    /// block in the way would end early); they are gone from the next frame on.
+    /// Takes the blocks and slot machines off the loaded level's track (for checks of the track
+    /// itself, which one in the way would end early); they are gone from the next frame on.
     /// </summary>
     public static void RemoveBlocks(World world)
     {
         foreach (ObsControl block in LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>(true))
         {
             block.Owner.Destroy();
+        }
+        foreach (SlotMachines machine in LevelManager.Instance.currentLevel!.GetComponentsInChildren<SlotMachines>(true))
+        {
+            machine.Owner.Destroy();
         }
         world.Step(1f / 60f);
     }

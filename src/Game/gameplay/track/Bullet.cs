@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -8,7 +9,8 @@ namespace DinoSquad.Game.Gameplay;
 /// A pooled bullet of the leader's gun. It flies along its forward axis at
 /// <see cref="shootSpeed"/>, sweeps the path of every physics step with one ray against the
 /// block layer only (so it cannot slip through a thin target between two steps), and on a block
-/// shows a pooled hit effect, goes back to its pool and deals its damage. Its damage is set when
+/// or a slot machine shows a pooled hit effect, goes back to its pool and deals its damage (a slot
+/// machine takes a fixed amount a hit). Its damage is set when
 /// it is fired (2 per damage upgrade level, plus 10) and read before it returns to the pool. It
 /// returns by itself once its flight time passes the gun's <see cref="GunController.fireDistance"/>.
 /// </summary>
@@ -111,7 +113,7 @@ public class Bullet : Component, IPoolable
         }
     }
 
-    /// <summary>Moves one physics step and deals with the first block the step's path meets.</summary>
+    /// <summary>Moves one physics step and deals with the first block or slot machine the step's path meets.</summary>
     public void MoveAndHit()
     {
         Transform t = Transform;
@@ -125,9 +127,10 @@ public class Bullet : Component, IPoolable
             return;
         }
         ObsControl? block = hit.Object.GetComponent<ObsControl>();
-        if (block == null)
+        SlotMachines? machine = block == null ? hit.Object.GetComponent<SlotMachines>() : null;
+        if (block == null && machine == null)
         {
-            // Something else on the block layer (a slot machine comes later): no effect.
+            // Something else on the block layer: no effect.
             return;
         }
         ObjectPoolManager? pools = ObjectPoolManager.Instance;
@@ -141,6 +144,14 @@ public class Bullet : Component, IPoolable
         }
         int dealt = (int)damage;
         pools?.Despawn(Owner);
-        block.TakeDamage(dealt);
+        if (block != null)
+        {
+            block.TakeDamage(dealt);
+        }
+        else
+        {
+            // A slot machine loses a fixed amount a hit, whatever the damage.
+            machine!.Hit();
+        }
     }
 }
