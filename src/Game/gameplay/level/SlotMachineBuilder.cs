@@ -17,7 +17,7 @@ namespace DinoSquad.Game.Gameplay;
 public static class SlotMachineBuilder
 {
     /// <summary>Height of the hit-point board over the machine's foot, metres.</summary>
-    public const float BoardHeight = 2.75f;
+    public const float BoardHeight = 2.95f;
 
     /// <summary>Where the reels sit in the cabinet's window (the cabinet's own axes, front toward +z).</summary>
     public static readonly Vector3[] ReelPositions =

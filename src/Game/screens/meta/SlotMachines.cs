@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
@@ -312,7 +311,7 @@ public class SlotMachines : Component
     {
         if (hpText != null)
         {
-            hpText.Text = MathF.Max(0f, MathF.Ceiling(hp)).ToString(CultureInfo.InvariantCulture);
+            hpText.Text = NumberTexts.Of((int)MathF.Max(0f, MathF.Ceiling(hp)));
         }
         if (hpFill != null)
         {
