@@ -69,13 +69,13 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
+            "RestartButton", "RestartHint", "RestartMessage", "RestartTitle",
             "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
             "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
             "GateSkillFireDistance", "GateSkillFireRate", "JsonFilePrefix", "JsonFileSuffix", "LoadingHint",
-            "LoadingTagline", "LoadingTitle", "NameSeparator", "RestartButton", "RestartHint", "RestartMessage",
-            "RestartTitle", "RosterCountSeparator",
+            "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
         },
