@@ -9,8 +9,7 @@ namespace DinoSquad.Game.Gameplay;
 /// A pooled bullet of the leader's gun. It flies along its forward axis at
 /// <see cref="shootSpeed"/>, sweeps the path of every physics step with one ray against the
 /// block layer only (so it cannot slip through a thin target between two steps), and on a block
-/// or a slot machine shows a pooled hit effect, goes back to its pool and deals its damage (a slot
-/// machine takes a fixed amount a hit). Its damage is set when
+/// shows a pooled hit effect, goes back to its pool and deals its damage. Its damage is set when
 /// it is fired (2 per damage upgrade level, plus 10) and read before it returns to the pool. It
 /// returns by itself once its flight time passes the gun's <see cref="GunController.fireDistance"/>.
 /// </summary>
@@ -113,7 +112,10 @@ public class Bullet : Component, IPoolable
         }
     }
 
-    /// <summary>Moves one physics step and deals with the first block or slot machine the step's path meets.</summary>
+    /// <summary>
+    /// Moves one physics step and deals with the first block or slot machine the step's path
+    /// meets (a slot machine takes a fixed amount a hit, whatever the damage).
+    /// </summary>
     public void MoveAndHit()
     {
         Transform t = Transform;
