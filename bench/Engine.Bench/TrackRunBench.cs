@@ -11,7 +11,9 @@ namespace DinoSquad.Bench;
 /// interval and a doubled range, firing into a field of blocks across the road, so hundreds of
 /// pooled bullets fly, hit sparks play at every hit and the blocks' numbers and bars change many
 /// times a frame. The blocks are topped up now and then, as fresh blocks would come down the
-/// road. Figures: step time and what a steady frame allocates (the goal is nothing).
+/// road. Figures: step time, what a steady frame allocates (the goal is nothing) and how many
+/// sounds a second the run starts (a sound backend that only counts stands in for the mixer, so
+/// the test recorder's own bookkeeping is not counted as the game's).
 /// </summary>
 public sealed class TrackRunBench : IBench
 {
@@ -28,6 +30,8 @@ public sealed class TrackRunBench : IBench
         AnalyticsService.Sink = new RecordingAnalyticsSink();
         GameBoot.Register(world);
         world.Store.SetInt(Names.Key.TutorialDone, 1);
+        var sound = new CountingBackend();
+        world.Audio.Backend = sound;
         world.LoadSceneNow(GameScene.BuildIndex);
         world.Step(1f / 60f);
 
@@ -55,6 +59,7 @@ public sealed class TrackRunBench : IBench
 
         // Long enough for every pool to reach its steady size and every shown number to be made once.
         var (median, p99, bytes) = FrameTimer.Measure(world, 1200, 1200);
+        float seconds = 2400f / 60f;
         int flying = ObjectPoolManager.Instance!.PoolForTemplate(gun.bulletPrefab[0]!.Owner).ActiveCopies.Count;
         int sparks = ObjectPoolManager.Instance.PoolForTemplate(assets.HitEffect!).ActiveCopies.Count;
         return new BenchReport($"track run: double gun at {gun.fireRate:0.00} s into {Rows * Lanes} blocks (frame 1/60 s)")
@@ -63,7 +68,37 @@ public sealed class TrackRunBench : IBench
             .Add("shots fired", gun.ShotsFired, "")
             .Add("world.Step median", median, "ms")
             .Add("world.Step p99", p99, "ms")
-            .Add("allocated per steady frame", bytes, "bytes");
+            .Add("allocated per steady frame", bytes, "bytes")
+            .Add("sounds started a second", sound.Plays / seconds, "")
+            .Add("shots a second", gun.ShotsFired / seconds, "");
+    }
+
+    /// <summary>A mixer that only counts what it is asked to play.</summary>
+    private sealed class CountingBackend : ISoundBackend
+    {
+        private int next;
+
+        public int Plays { get; private set; }
+
+        public int Play(string clipId, float volume, bool loop)
+        {
+            Plays++;
+            return ++next;
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public bool IsPlaying(int voice) => false;
+
+        public void Update(float realDeltaSeconds)
+        {
+        }
     }
 
     /// <summary>Puts a worn block back to full now and then, as the next blocks down the road would be.</summary>

@@ -189,7 +189,7 @@ public static class GameScene
         startFight.button = button;
 
         world.CreateObject("High").AddComponent<High>();
-        world.CreateObject("ReStartPanel").AddComponent<ReStartPanel>();
+        ReStartPanel restart = world.CreateObject("ReStartPanel").AddComponent<ReStartPanel>();
 
         SceneObject panel = world.CreateObject("LevelUpPanel");
         LevelUpControl levelUp = panel.AddComponent<LevelUpControl>();
@@ -197,5 +197,6 @@ public static class GameScene
         Spin spin = wheel.AddComponent<Spin>();
         spin.showButton = new SceneObject("SpinButton", wheel);
         levelUp.spin = spin;
+        restart.waitStart = panel;
     }
 }

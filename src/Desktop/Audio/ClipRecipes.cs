@@ -23,6 +23,8 @@ public static class ClipRecipes
             SoundIds.Buy => Buy(),
             SoundIds.SpinTick => SpinTick(),
             SoundIds.Pickup => Pickup(),
+            SoundIds.SlotSpin => SlotSpin(),
+            SoundIds.SlotJackpot => SlotJackpot(),
             SoundIds.Music => null,
             _ => null,
         };
@@ -270,6 +272,68 @@ public static class ClipRecipes
         }
 
         return Tone.Normalise(output, 0.45f);
+    }
+
+    /// <summary>A slot machine struck: a metal clank, then its reels rattling round in quick ticks that speed up, and a small bell.</summary>
+    public static float[] SlotSpin()
+    {
+        var output = new float[Tone.Frames(0.42f)];
+        var noise = new NoiseSource(89);
+        double phase = 0;
+        int clank = Tone.Frames(0.06f);
+        for (int i = 0; i < clank; i++)
+        {
+            float t = i / (float)Tone.SampleRate;
+            phase += 620f / Tone.SampleRate;
+            output[i] += ((Tone.Triangle(phase) * 0.6f) + (noise.Next() * 0.35f)) * Tone.Pluck(t, 0.001f, 60f);
+        }
+
+        // The reel ticks come closer together as the reels gather speed.
+        float at = 0.05f;
+        float gap = 0.05f;
+        for (int k = 0; k < 8 && at < 0.36f; k++)
+        {
+            int from = Tone.Frames(at);
+            int count = Tone.Frames(0.03f);
+            double tick = 0;
+            for (int i = 0; i < count && from + i < output.Length; i++)
+            {
+                float t = i / (float)Tone.SampleRate;
+                tick += (1400f + (k * 90f) - (9000f * t)) / Tone.SampleRate;
+                output[from + i] += Tone.Triangle(tick) * Tone.Pluck(t, 0.0005f, 160f) * 0.55f;
+            }
+
+            at += gap;
+            gap *= 0.82f;
+        }
+
+        AddBell(output, 0.33f, Tone.Note(91), 0.3f, 14f);
+        return Tone.Normalise(output, 0.5f);
+    }
+
+    /// <summary>A slot machine pays out: a quick run of bells up to a bright jangling chord.</summary>
+    public static float[] SlotJackpot()
+    {
+        var output = new float[Tone.Frames(1.1f)];
+        int[] run = { 79, 83, 86, 91 };
+        for (int n = 0; n < run.Length; n++)
+        {
+            AddBell(output, n * 0.06f, Tone.Note(run[n]), 0.45f, 10f);
+        }
+
+        foreach (int note in new[] { 84, 88, 91, 96 })
+        {
+            AddBell(output, 0.26f, Tone.Note(note), 0.32f, 4.5f);
+            AddBell(output, 0.26f, Tone.Note(note) * 1.005f, 0.12f, 4.5f);
+        }
+
+        // A shimmer of coin-like trills over the chord.
+        for (int k = 0; k < 6; k++)
+        {
+            AddBell(output, 0.3f + (k * 0.07f), Tone.Note(k % 2 == 0 ? 100 : 103), 0.12f, 18f);
+        }
+
+        return Tone.Normalise(output, 0.55f);
     }
 
     /// <summary>

@@ -24,6 +24,8 @@ public static class SoundIdMapper
         [GameSounds.Buy] = SoundIds.Buy,
         [GameSounds.SpinTick] = SoundIds.SpinTick,
         [GameSounds.Pickup] = SoundIds.Pickup,
+        [GameSounds.SlotSpin] = SoundIds.SlotSpin,
+        [GameSounds.SlotJackpot] = SoundIds.SlotJackpot,
     };
 
     public static string? Resolve(string? soundId) =>

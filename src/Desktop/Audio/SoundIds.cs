@@ -15,6 +15,8 @@ public static class SoundIds
     public const string Buy = "buy";
     public const string SpinTick = "spin_tick";
     public const string Pickup = "pickup";
+    public const string SlotSpin = "slot_spin";
+    public const string SlotJackpot = "slot_jackpot";
 
     /// <summary>The looping background tune (played as a stream, not a one-shot clip).</summary>
     public const string Music = "music";
@@ -22,6 +24,6 @@ public static class SoundIds
     /// <summary>All one-shot clips.</summary>
     public static readonly IReadOnlyList<string> Clips = new[]
     {
-        Shot, Hit, Merge, Coin, Click, Win, Lose, BlockBreak, Freed, Buy, SpinTick, Pickup,
+        Shot, Hit, Merge, Coin, Click, Win, Lose, BlockBreak, Freed, Buy, SpinTick, Pickup, SlotSpin, SlotJackpot,
     };
 }

@@ -22,6 +22,10 @@ public sealed class ModelCatalog
         [ModelIds.Bullet] = PropModels.Bullet,
         [ModelIds.Fireball] = PropModels.Fireball,
         [ModelIds.Coin] = PropModels.Coin,
+        [ModelIds.SlotMachine] = PropModels.SlotMachine,
+        [ModelIds.SlotReel] = PropModels.SlotReel,
+        [ModelIds.SlotGem] = PropModels.SlotGem,
+        [ModelIds.SlotChest] = PropModels.SlotChest,
     };
 
     private readonly Dictionary<string, ModelDefinition?> cache = new(StringComparer.Ordinal);

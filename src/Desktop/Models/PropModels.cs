@@ -167,4 +167,137 @@ public static class PropModels
         b.Add(ShapeKind.Cylinder, Vector3.Zero, Vector3.Zero, new(0.34f, 0.1f, 0.34f), new Color(255, 226, 110, 255), PartRole.Spinner, new(90, 0, 0), 0.25f);
         return b.Build(id, 0f, 0.5f, animated: false);
     }
+
+    /// <summary>
+    /// A slot machine cabinet 1.5 wide and 2.2 tall, front toward +z: a dark plinth, the body in
+    /// the renderer's colour, a gold sign with a row of lit bulbs, a chrome-framed window whose
+    /// three reels are separate objects standing in it, three glowing buttons, a coin tray, and a
+    /// lever with a red knob on the right.
+    /// </summary>
+    public static ModelDefinition SlotMachine(string id)
+    {
+        var b = new ModelBuilder();
+        var body = new Color(196, 58, 150, 255);
+        var chrome = new Color(214, 220, 232, 255);
+        var gold = new Color(255, 196, 48, 255);
+        var plinth = new Color(46, 42, 58, 255);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.13f, 0), new(1.5f, 0.26f, 1.0f), plinth);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 1.0f, 0), new(1.36f, 1.5f, 0.8f), body, default, 0f, 1f);
+        b.Fixed(ShapeKind.Box, new(0, 0.3f, 0), new(1.4f, 0.06f, 0.84f), gold);
+
+        // The sign: a gold box with a darker face, a row of bulbs and a star in the middle.
+        b.Fixed(ShapeKind.RoundedBox, new(0, 1.98f, -0.02f), new(1.5f, 0.46f, 0.86f), gold, default, 0.2f);
+        b.Fixed(ShapeKind.Box, new(0, 1.99f, 0.42f), new(1.22f, 0.26f, 0.04f), new Color(120, 24, 90, 255));
+        Color[] bulbs = { new(255, 250, 180, 255), new(255, 90, 80, 255) };
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -0.6f + (i * 0.2f);
+            b.Fixed(ShapeKind.Sphere, new(x, 2.17f, 0.44f), new(0.08f, 0.08f, 0.08f), bulbs[i % 2], default, 1f);
+            b.Fixed(ShapeKind.Sphere, new(x, 1.8f, 0.44f), new(0.08f, 0.08f, 0.08f), bulbs[(i + 1) % 2], default, 1f);
+        }
+
+        b.Fixed(ShapeKind.Box, new(0, 1.99f, 0.45f), new(0.2f, 0.2f, 0.04f), gold, new(0, 0, 45), 0.8f);
+        b.Fixed(ShapeKind.Box, new(-0.3f, 1.99f, 0.45f), new(0.13f, 0.13f, 0.04f), gold, new(0, 0, 45), 0.8f);
+        b.Fixed(ShapeKind.Box, new(0.3f, 1.99f, 0.45f), new(0.13f, 0.13f, 0.04f), gold, new(0, 0, 45), 0.8f);
+
+        // The window: a dark back, chrome bars round it and between the reels, and a faint glass.
+        const float wy = 1.26f;
+        b.Fixed(ShapeKind.Box, new(0, wy, 0.41f), new(1.12f, 0.54f, 0.04f), new Color(24, 22, 34, 255));
+        b.Fixed(ShapeKind.RoundedBox, new(0, wy + 0.3f, 0.47f), new(1.26f, 0.08f, 0.14f), chrome, default, 0.1f);
+        b.Fixed(ShapeKind.RoundedBox, new(0, wy - 0.3f, 0.47f), new(1.26f, 0.08f, 0.14f), chrome, default, 0.1f);
+        b.Fixed(ShapeKind.RoundedBox, new(-0.6f, wy, 0.47f), new(0.08f, 0.6f, 0.14f), chrome, default, 0.1f);
+        b.Fixed(ShapeKind.RoundedBox, new(0.6f, wy, 0.47f), new(0.08f, 0.6f, 0.14f), chrome, default, 0.1f);
+        b.Fixed(ShapeKind.Box, new(-0.18f, wy, 0.46f), new(0.03f, 0.52f, 0.1f), plinth);
+        b.Fixed(ShapeKind.Box, new(0.18f, wy, 0.46f), new(0.03f, 0.52f, 0.1f), plinth);
+        b.Fixed(ShapeKind.Box, new(0, wy, 0.53f), new(1.12f, 0.52f, 0.01f), new Color(200, 230, 255, 40), default, 0.4f);
+        b.Fixed(ShapeKind.Box, new(0, wy + 0.02f, 0.535f), new(1.1f, 0.025f, 0.01f), new Color(255, 60, 60, 200), default, 1f);
+
+        // Buttons and the coin tray.
+        Color[] buttons = { new(255, 80, 70, 255), new(255, 214, 60, 255), new(90, 220, 100, 255) };
+        for (int i = 0; i < 3; i++)
+        {
+            b.Fixed(ShapeKind.RoundedBox, new(-0.32f + (i * 0.32f), 0.82f, 0.43f), new(0.2f, 0.09f, 0.1f), buttons[i], default, 0.7f);
+        }
+
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.5f, 0.44f), new(0.74f, 0.16f, 0.2f), chrome, default, 0.05f);
+        b.Fixed(ShapeKind.Box, new(0, 0.55f, 0.5f), new(0.6f, 0.06f, 0.1f), plinth);
+
+        // The lever.
+        b.Fixed(ShapeKind.RoundedBox, new(0.74f, 1.05f, 0), new(0.14f, 0.3f, 0.3f), chrome);
+        b.Fixed(ShapeKind.Cylinder, new(0.8f, 1.42f, 0), new(0.07f, 0.74f, 0.07f), chrome);
+        b.Fixed(ShapeKind.Sphere, new(0.8f, 1.82f, 0), new(0.2f, 0.2f, 0.2f), new Color(236, 40, 40, 255), default, 0.35f);
+        return b.Build(id, 1.6f, 2.2f, animated: false);
+    }
+
+    /// <summary>
+    /// One reel: a cream drum about the x axis, 0.4 across and 0.3 wide, between two red rims,
+    /// with eight coloured symbols round it (gems, bells and sevens), so its turning shows.
+    /// </summary>
+    public static ModelDefinition SlotReel(string id)
+    {
+        var b = new ModelBuilder();
+        var rim = new Color(170, 30, 40, 255);
+        b.Fixed(ShapeKind.Cylinder, Vector3.Zero, new(0.4f, 0.26f, 0.4f), new Color(250, 244, 228, 255), new(0, 0, 90));
+        b.Fixed(ShapeKind.Cylinder, new(-0.14f, 0, 0), new(0.43f, 0.03f, 0.43f), rim, new(0, 0, 90));
+        b.Fixed(ShapeKind.Cylinder, new(0.14f, 0, 0), new(0.43f, 0.03f, 0.43f), rim, new(0, 0, 90));
+        Color[] symbols =
+        {
+            new(236, 44, 60, 255), new(255, 196, 30, 255), new(50, 110, 236, 255), new(60, 196, 80, 255),
+            new(236, 44, 60, 255), new(170, 70, 220, 255), new(255, 196, 30, 255), new(255, 130, 30, 255),
+        };
+        for (int k = 0; k < symbols.Length; k++)
+        {
+            float a = k * MathF.Tau / symbols.Length;
+            var at = new Vector3(0, 0.2f * MathF.Cos(a), 0.2f * MathF.Sin(a));
+            float degrees = k * 360f / symbols.Length;
+            if (k % 2 == 0)
+            {
+                b.Fixed(ShapeKind.Sphere, at, new(0.13f, 0.13f, 0.13f), symbols[k], default, 0.25f);
+            }
+            else
+            {
+                b.Fixed(ShapeKind.RoundedBox, at, new(0.15f, 0.05f, 0.11f), symbols[k], new(degrees, 0, 0), 0.25f);
+            }
+        }
+
+        return b.Build(id, 0f, 0.45f, animated: false);
+    }
+
+    /// <summary>A big cut gem glowing cyan, two cones point to point with a bright core; it spins about its up axis.</summary>
+    public static ModelDefinition SlotGem(string id)
+    {
+        var b = new ModelBuilder();
+        var gem = new Color(70, 220, 255, 255);
+        b.Add(ShapeKind.Cone, Vector3.Zero, new(0, 0.12f, 0), new(0.56f, 0.24f, 0.56f), new Color(150, 240, 255, 255), PartRole.Spinner, default, 0.45f);
+        b.Add(ShapeKind.Cone, Vector3.Zero, new(0, -0.2f, 0), new(0.56f, 0.4f, 0.56f), gem, PartRole.Spinner, new(180, 0, 0), 0.4f);
+        b.Add(ShapeKind.Cylinder, Vector3.Zero, Vector3.Zero, new(0.57f, 0.04f, 0.57f), new Color(230, 255, 255, 255), PartRole.Spinner, default, 0.8f);
+        b.Add(ShapeKind.Sphere, Vector3.Zero, new(0, -0.05f, 0), new(0.22f, 0.22f, 0.22f), new Color(255, 255, 255, 255), PartRole.Spinner, default, 1f);
+        return b.Build(id, 0.5f, 0.65f, animated: false);
+    }
+
+    /// <summary>An open treasure chest: a wooden box with gold bands and a lock, its lid thrown back, heaped with glowing coins.</summary>
+    public static ModelDefinition SlotChest(string id)
+    {
+        var b = new ModelBuilder();
+        var wood = new Color(150, 90, 46, 255);
+        var gold = new Color(255, 200, 50, 255);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.22f, 0), new(0.8f, 0.44f, 0.56f), wood);
+        b.Fixed(ShapeKind.Box, new(-0.26f, 0.22f, 0), new(0.07f, 0.46f, 0.58f), gold, default, 0.2f);
+        b.Fixed(ShapeKind.Box, new(0.26f, 0.22f, 0), new(0.07f, 0.46f, 0.58f), gold, default, 0.2f);
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.36f, 0.29f), new(0.14f, 0.16f, 0.05f), gold, default, 0.4f);
+        b.Fixed(ShapeKind.Box, new(0, 0.45f, 0), new(0.74f, 0.06f, 0.5f), new Color(255, 214, 80, 255), default, 0.7f);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -0.24f + (i * 0.12f);
+            b.Fixed(ShapeKind.Cylinder, new(x, 0.5f + (0.03f * (i % 2)), 0.02f * (i - 2)), new(0.14f, 0.03f, 0.14f), gold, new(20, 0, 10 * (i - 2)), 0.8f);
+        }
+
+        b.Fixed(ShapeKind.Sphere, new(0, 0.54f, 0.05f), new(0.16f, 0.16f, 0.16f), new Color(240, 60, 90, 255), default, 0.6f);
+
+        // The lid, thrown back.
+        b.Fixed(ShapeKind.RoundedBox, new(0, 0.66f, -0.36f), new(0.8f, 0.42f, 0.1f), wood, new(-20, 0, 0));
+        b.Fixed(ShapeKind.Box, new(-0.26f, 0.66f, -0.35f), new(0.07f, 0.43f, 0.12f), gold, new(-20, 0, 0), 0.2f);
+        b.Fixed(ShapeKind.Box, new(0.26f, 0.66f, -0.35f), new(0.07f, 0.43f, 0.12f), gold, new(-20, 0, 0), 0.2f);
+        return b.Build(id, 0.9f, 0.9f, animated: false);
+    }
 }

@@ -138,5 +138,17 @@ public sealed class SoundSource : Component
         voice = 0;
     }
 
-    private void PruneOneShots(ISoundBackend backend) => oneShots.RemoveAll(o => !backend.IsPlaying(o.Voice));
+    /// <summary>Forgets the one-shots that have ended (in place, so a busy source allocates nothing).</summary>
+    private void PruneOneShots(ISoundBackend backend)
+    {
+        int kept = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            if (backend.IsPlaying(oneShots[i].Voice))
+            {
+                oneShots[kept++] = oneShots[i];
+            }
+        }
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
+    }
 }

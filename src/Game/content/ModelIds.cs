@@ -42,6 +42,22 @@ public static class ModelIds
     /// <summary>A spinning coin standing on its edge, 0.5 across, centred on the origin.</summary>
     public const string Coin = "coin";
 
+    /// <summary>
+    /// A slot machine cabinet, front toward +z, 1.5 wide and 2.2 tall on the origin: the body
+    /// (the renderer's colour when it is not white) under a lit sign, a lever at the right, and a
+    /// framed window at the front in which its three reels (<see cref="SlotReel"/>) sit.
+    /// </summary>
+    public const string SlotMachine = "slot_machine";
+
+    /// <summary>One reel of a slot machine: a drum 0.4 across and 0.3 wide about the x axis, with eight symbols round it.</summary>
+    public const string SlotReel = "slot_reel";
+
+    /// <summary>A slot machine's prize: a big glowing gem, spinning, 0.6 tall, centred on the origin.</summary>
+    public const string SlotGem = "slot_gem";
+
+    /// <summary>A slot machine's prize: an open treasure chest full of gold, front toward +z, standing on the origin.</summary>
+    public const string SlotChest = "slot_chest";
+
     /// <summary>The dinosaur of a unit level (0 and up): each level its own kind and colours.</summary>
     public static string Dinosaur(int level) => DinosaurPrefix + Math.Max(level, 0).ToString(CultureInfo.InvariantCulture);
 }

@@ -40,9 +40,16 @@ public static class SoundIds
     /// <summary>The leader passes a gate or picks up a buff.</summary>
     public const string Pickup = "pickup";
 
+    /// <summary>A slot machine is hit and its reels whirr round.</summary>
+    public const string SlotSpin = "slot_spin";
+
+    /// <summary>A slot machine breaks open and pays out.</summary>
+    public const string SlotJackpot = "slot_jackpot";
+
     /// <summary>Every id above.</summary>
     public static IReadOnlyList<string> All { get; } = new[]
     {
         Music, Shot, Hit, BlockBreak, Freed, Merge, Buy, Coin, Click, Win, Lose, SpinTick, Pickup,
+        SlotSpin, SlotJackpot,
     };
 }

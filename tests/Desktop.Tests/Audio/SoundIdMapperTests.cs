@@ -19,6 +19,8 @@ public class SoundIdMapperTests
     [InlineData(GameSounds.Buy, SoundIds.Buy)]
     [InlineData(GameSounds.SpinTick, SoundIds.SpinTick)]
     [InlineData(GameSounds.Pickup, SoundIds.Pickup)]
+    [InlineData(GameSounds.SlotSpin, SoundIds.SlotSpin)]
+    [InlineData(GameSounds.SlotJackpot, SoundIds.SlotJackpot)]
     public void EveryGameSoundHasItsClip(string id, string clip) => Assert.Equal(clip, SoundIdMapper.Resolve(id));
 
     [Fact]

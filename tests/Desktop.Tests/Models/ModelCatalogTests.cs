@@ -23,7 +23,7 @@ public class ModelCatalogTests
     {
         var catalog = new ModelCatalog();
         var ids = new List<string>(ModelCatalog.FixedIds) { ModelIds.Dinosaur(0), ModelIds.Dinosaur(25) };
-        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Buff, ModelIds.Debuff, ModelIds.Gun, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin })
+        foreach (string id in new[] { ModelIds.Leader, ModelIds.Block, ModelIds.Gate, ModelIds.Buff, ModelIds.Debuff, ModelIds.Gun, ModelIds.Bullet, ModelIds.Fireball, ModelIds.Coin, ModelIds.SlotMachine, ModelIds.SlotReel, ModelIds.SlotGem, ModelIds.SlotChest })
         {
             Assert.Contains(id, ids);
         }
@@ -48,6 +48,9 @@ public class ModelCatalogTests
     [InlineData("ObsCage")]
     [InlineData("gate_panel")]
     [InlineData("Leader")]
+    [InlineData("slot")]
+    [InlineData("slot_machine.0")]
+    [InlineData("SlotReel")]
     public void AnUnknownIdNamesNoModelAndIsListedOnce(string id)
     {
         var catalog = new ModelCatalog();

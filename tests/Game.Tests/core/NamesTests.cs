@@ -52,7 +52,8 @@ public class NamesTests
         ["Node"] = new[]
         {
             "CoinContainer", "CoinScatterCenter", "CoinStartPoint", "EnemyArea", "FightCamera", "Floor",
-            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "SlotTip",
+            "FloorDecor", "FormationRow1", "FormationRow2", "FormationRow3", "GridLines", "HoleMask", "RestartCard",
+            "RestartLevelLabel", "SlotTip",
             "StatsAttackInterval", "StatsCriticalChance", "StatsDamage", "StatsLevel", "StatsMaxHp",
         },
         ["Pool"] = new[]
@@ -69,6 +70,7 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
+            "RestartButton", "RestartHint", "RestartMessage", "RestartTitle",
             "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
             "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",

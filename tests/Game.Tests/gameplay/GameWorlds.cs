@@ -1,15 +1,16 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
 /// <summary>Test worlds with the game registered: strict, seeded, analytics recorded, a phone-sized screen.</summary>
 internal static class GameWorlds
 {
-    public static World Create(out RecordingAnalyticsSink events, int seed = 1)
+    public static World Create(out RecordingAnalyticsSink events, int seed = 1, bool development = false)
     {
-        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Development = development });
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;
         events = new RecordingAnalyticsSink();
@@ -27,15 +28,26 @@ internal static class GameWorlds
         return world;
     }
 
+    /// <summary>Starts the run as the pre-run screen's tap does: the screen hidden, then the run started.</summary>
+    public static void StartRun()
+    {
+        LevelUpControl.Instance.Owner.SetActive(false);
+        TrackRunner.Instance.StartRun();
+    }
+
     /// <summary>
-    /// Takes the blocks off the loaded level's track (for checks of the track itself, which a
-    /// block in the way would end early); they are gone from the next frame on.
+    /// Takes the blocks and slot machines off the loaded level's track (for checks of the track
+    /// itself, which one in the way would end early); they are gone from the next frame on.
     /// </summary>
     public static void RemoveBlocks(World world)
     {
         foreach (ObsControl block in LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>(true))
         {
             block.Owner.Destroy();
+        }
+        foreach (SlotMachines machine in LevelManager.Instance.currentLevel!.GetComponentsInChildren<SlotMachines>(true))
+        {
+            machine.Owner.Destroy();
         }
         world.Step(1f / 60f);
     }

@@ -1,5 +1,6 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
@@ -26,6 +27,7 @@ internal sealed class SteeringBot
     private readonly List<(ObsControl Block, BlockData Data)> blocks = new();
     private readonly List<(TriggerDoor Gate, GateData Data)> gates = new();
     private readonly List<(Buff Buff, BuffData Data)> buffs = new();
+    private readonly List<(SlotMachines Machine, SlotMachineData Data)> machines = new();
     private float pointerX = 540f;
     private float dodgeUntil = float.NegativeInfinity;
     private float dodgeTo;
@@ -50,6 +52,12 @@ internal sealed class SteeringBot
         for (int i = 0; i < u.Count; i++)
         {
             buffs.Add((u[i], file.Buffs[i]));
+        }
+        List<SlotMachines> m = level.GetComponentsInChildren<SlotMachines>();
+        Assert.Equal(file.SlotMachines.Count, m.Count);
+        for (int i = 0; i < m.Count; i++)
+        {
+            machines.Add((m[i], file.SlotMachines[i]));
         }
     }
 
@@ -85,20 +93,28 @@ internal sealed class SteeringBot
         float x = Move.Transform.LocalPosition.X;
         float now = TrackRunner.Instance.ctl!.TrackPosition;
 
-        // Intact blocks as (side, metres ahead, hit points).
-        var ahead = new List<(float X, float Z, int Hp)>();
-        foreach (var (block, data) in blocks)
-        {
-            if (!block.die)
-            {
-                ahead.Add((data.Side, data.At - now, block.hp));
-            }
-        }
-
         GunController gun = Move.gun!;
         float gunOffset = gun.IsDouble ? 0f : GameScene.GunPosition.X;
         int perShot = gun.type switch { GunType.rifle => 1, GunType.doubleShot => 4, _ => 2 };
         float damage = Bullet.DamageFor(world.Store.GetInt(DinoSquad.Game.Core.Names.Key.DamageLevel, 0));
+
+        // Intact blocks and slot machines as (side, metres ahead, hit points in bullet damage, half width).
+        var ahead = new List<(float X, float Z, int Hp, float W)>();
+        foreach (var (block, data) in blocks)
+        {
+            if (!block.die)
+            {
+                ahead.Add((data.Side, data.At - now, block.hp, BlockHalfWidth));
+            }
+        }
+        foreach (var (machine, data) in machines)
+        {
+            if (!machine.isDied)
+            {
+                int hits = (int)MathF.Ceiling(machine.hp / SlotMachines.HitAmount);
+                ahead.Add((data.Side, data.At - now, (int)(hits * damage), SlotMachineBuilder.ColliderSize.X / 2f));
+            }
+        }
         float range = gun.fireDistance * TrackTemplates.BulletSpeeds[0] + 1f;
 
         // The hit points the gun can still take off a block straight ahead before it arrives.
@@ -106,7 +122,7 @@ internal sealed class SteeringBot
 
         // 1. An intact block about to hit the leader that the gun will not break in time: the
         // nearest lane clear of blocks, kept until that block is passed.
-        var threat = ahead.Where(b => b.Z > 0.2f && b.Z < 3.2f && MathF.Abs(b.X - x) < LeaderHalfWidth + BlockHalfWidth + 0.1f
+        var threat = ahead.Where(b => b.Z > 0.2f && b.Z < 3.2f && MathF.Abs(b.X - x) < LeaderHalfWidth + b.W + 0.1f
                 && !(MathF.Abs(b.X - (x + gunOffset)) < 0.45f && b.Hp <= CanDeal(b.Z)))
             .OrderBy(b => b.Z).ToList();
         if (threat.Count > 0 && now >= dodgeUntil)
@@ -146,14 +162,14 @@ internal sealed class SteeringBot
     private static float Score(GateData g) => g.Skill == SkillType.DoubleGun ? 1.5f : g.Level;
 
     /// <summary>The offset nearest to <paramref name="x"/> whose corridor holds no intact block within <paramref name="reach"/> metres.</summary>
-    private static float ClearLane(List<(float X, float Z, int Hp)> ahead, float x, float reach)
+    private static float ClearLane(List<(float X, float Z, int Hp, float W)> ahead, float x, float reach)
     {
         float bestX = x;
         float bestCost = float.MaxValue;
         for (int i = -20; i <= 20; i++)
         {
             float c = i * 0.1f;
-            bool blocked = ahead.Any(b => b.Z > Passed && b.Z < reach && MathF.Abs(b.X - c) < LeaderHalfWidth + BlockHalfWidth + 0.2f);
+            bool blocked = ahead.Any(b => b.Z > Passed && b.Z < reach && MathF.Abs(b.X - c) < LeaderHalfWidth + b.W + 0.2f);
             if (!blocked && MathF.Abs(c - x) < bestCost)
             {
                 bestCost = MathF.Abs(c - x);
@@ -164,9 +180,9 @@ internal sealed class SteeringBot
     }
 
     /// <summary>The wanted offset, unless a block (other than the one aimed at) stands in that corridor close ahead.</summary>
-    private static float Safe(List<(float X, float Z, int Hp)> ahead, float wanted, float x, float aimedZ = float.NaN)
+    private static float Safe(List<(float X, float Z, int Hp, float W)> ahead, float wanted, float x, float aimedZ = float.NaN)
     {
-        bool blocked = ahead.Any(b => b.Z > Passed && b.Z < 4f && b.Z != aimedZ && MathF.Abs(b.X - wanted) < LeaderHalfWidth + BlockHalfWidth + 0.2f);
+        bool blocked = ahead.Any(b => b.Z > Passed && b.Z < 4f && b.Z != aimedZ && MathF.Abs(b.X - wanted) < LeaderHalfWidth + b.W + 0.2f);
         return blocked ? ClearLane(ahead, x, 4.5f) : wanted;
     }
 

@@ -2,21 +2,22 @@ using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
 /// <summary>
-/// Level 1 loaded with its own content taken off, and helpers that put blocks, gates and buffs
-/// on its straight track (built exactly as the level builder builds them, then copied into the
+/// Level 1 loaded with its own content taken off, and helpers that put blocks, gates, buffs and
+/// slot machines on its straight track (built exactly as the level builder builds them, then copied into the
 /// level so a level change clears them).
 /// </summary>
 internal sealed class TrackFixture
 {
     public const float Frame = 1f / 60f;
 
-    public TrackFixture(int levelIndex = 0, bool tutorialDone = true)
+    public TrackFixture(int levelIndex = 0, bool tutorialDone = true, int seed = 1, bool development = false)
     {
-        World = GameWorlds.Create(out _);
+        World = GameWorlds.Create(out _, seed, development);
         World.Store.SetInt(Names.Key.LevelIndex, levelIndex);
         if (tutorialDone)
         {
@@ -75,10 +76,17 @@ internal sealed class TrackFixture
         return Place<Buff>(holder);
     }
 
+    public SlotMachines SlotMachine(float at, float side = 0f, int hp = 100, bool moneyBox = false)
+    {
+        SceneObject holder = World.CreateTemplate("SlotMachines");
+        SlotMachineBuilder.Build(holder, path.PoseAt(at), new SlotMachineData { At = at, Side = side, Hp = hp, MoneyBox = moneyBox }, 0);
+        return Place<SlotMachines>(holder);
+    }
+
     /// <summary>Starts the run with the leader at a distance along the track and a side offset.</summary>
     public void StartAt(float at, float side = 0f)
     {
-        Runner.StartRun();
+        GameWorlds.StartRun();
         Runner.ctl!.TrackPosition = at;
         Move.Transform.LocalPosition = new Vector3(side, 0f, 0f);
     }

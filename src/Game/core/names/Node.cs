@@ -26,6 +26,11 @@ public static partial class Names
         /// <summary>The ring child of the hole mask panel.</summary>
         public const string HoleMask = "HoleMask";
 
+        /// <summary>The restart panel's card and its level label.</summary>
+        public const string RestartCard = "RestartCard";
+
+        public const string RestartLevelLabel = "RestartLevelLabel";
+
         /// <summary>Row elements of a level in the formation table.</summary>
         public const string FormationRow1 = "Row1";
 

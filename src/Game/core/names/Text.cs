@@ -141,5 +141,14 @@ public static partial class Names
 
         /// <summary>Put after a buff's label when it worsens the gun.</summary>
         public const string BuffDownSuffix = " -";
+
+        /// <summary>The restart panel: its title, its message, its hint and its button.</summary>
+        public const string RestartTitle = "OOPS!";
+
+        public const string RestartMessage = "TRY AGAIN";
+
+        public const string RestartHint = "Shoot it down or steer around it!";
+
+        public const string RestartButton = "RESTART";
     }
 }

@@ -21,11 +21,14 @@ public static class Sfx
     public const int Lose = 9;
     public const int SpinTick = 10;
     public const int Pickup = 11;
+    public const int SlotSpin = 12;
+    public const int SlotJackpot = 13;
 
     /// <summary>The sound id of every index above, in index order.</summary>
     public static IReadOnlyList<string> Clips { get; } = new[]
     {
         SoundIds.Click, SoundIds.Shot, SoundIds.Hit, SoundIds.BlockBreak, SoundIds.Freed, SoundIds.Merge,
         SoundIds.Buy, SoundIds.Coin, SoundIds.Win, SoundIds.Lose, SoundIds.SpinTick, SoundIds.Pickup,
+        SoundIds.SlotSpin, SoundIds.SlotJackpot,
     };
 }

@@ -18,7 +18,7 @@ namespace DinoSquad.Game.Gameplay;
 /// floor's children are, in order: the slots (each a grid slot with a slot-layer collider and
 /// a hover tip), the enemy root (named like the enemy tag), the grid lines, the fight-view
 /// camera pose and the floor decor's parent.</item>
-/// <item>TrackContent: the blocks, the gates and the buffs, in three groups.</item>
+/// <item>TrackContent: the blocks, the gates, the buffs and the slot machines, in four groups.</item>
 /// </list>
 /// </summary>
 public static class LevelBuilder
@@ -367,6 +367,12 @@ public static class LevelBuilder
         foreach (BuffData b in level.Buffs ?? new List<BuffData>())
         {
             BuildBuff(buffs, path.PoseAt(b.At), b, n++, assets);
+        }
+        var machines = new SceneObject("SlotMachines", content);
+        n = 0;
+        foreach (SlotMachineData m in level.SlotMachines ?? new List<SlotMachineData>())
+        {
+            SlotMachineBuilder.Build(machines, path.PoseAt(m.At), m, n++);
         }
     }
 

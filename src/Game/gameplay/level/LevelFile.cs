@@ -1,11 +1,9 @@
-using System.Text.Json;
-
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// One level layout as written in its file under <c>content/levels/</c>: the track as a chain of
 /// straights and turns, where the end trigger stands, the arena, the scenery, and the track's
-/// content: blocks, gates, buffs, and the slot machines that their own builder reads.
+/// content: blocks, gates, buffs and slot machines.
 /// Everything placed along the track says where by distance from the start (<c>at</c>, in world
 /// units) and sideways offset (<c>side</c>, positive to the right).
 /// </summary>
@@ -35,6 +33,6 @@ public sealed class LevelFile
     /// <summary>Gun buffs and debuffs on the track.</summary>
     public List<BuffData> Buffs { get; set; } = new();
 
-    /// <summary>Shootable slot machines on the track (read by the slot machine builder).</summary>
-    public List<JsonElement> SlotMachines { get; set; } = new();
+    /// <summary>Shootable slot machines on the track.</summary>
+    public List<SlotMachineData> SlotMachines { get; set; } = new();
 }

@@ -8,7 +8,8 @@ namespace DinoSquad.Game.Gameplay;
 /// Reads and checks a level file. A file that is not valid JSON, has a field this game does not
 /// know, or breaks a layout rule (a track that cannot be run, an end trigger in or too far before
 /// the final stretch, a prop without a place, track content off the road or past the end
-/// trigger, a block without hit points or of no unit level, an unknown skill or buff) is
+/// trigger, a block without hit points or of no unit level, an unknown skill or buff, a slot
+/// machine of too few or too many hit points) is
 /// rejected with a message naming the file.
 /// </summary>
 public static class LevelFileReader
@@ -42,6 +43,9 @@ public static class LevelFileReader
 
     /// <summary>The most hit points a block may have.</summary>
     public const int MaxBlockHp = 100000;
+
+    /// <summary>The most hit points a slot machine may have (every bullet takes 10).</summary>
+    public const int MaxSlotMachineHp = 1000;
 
     /// <summary>How far from the middle of the road track content may stand, metres.</summary>
     public const float MaxContentSide = 2.5f;
@@ -158,7 +162,7 @@ public static class LevelFileReader
         return null;
     }
 
-    /// <summary>Blocks, gates and buffs stand on the road before the end trigger, with sane values.</summary>
+    /// <summary>Blocks, gates, buffs and slot machines stand on the road before the end trigger, with sane values.</summary>
     private static string? CheckContent(LevelFile level, float endAt)
     {
         List<BlockData> blocks = level.Blocks ?? new List<BlockData>();
@@ -198,6 +202,18 @@ public static class LevelFileReader
             if (bad != null)
             {
                 return $"buff {i}: {bad}";
+            }
+        }
+        List<SlotMachineData> machines = level.SlotMachines ?? new List<SlotMachineData>();
+        for (int i = 0; i < machines.Count; i++)
+        {
+            SlotMachineData? m = machines[i];
+            string? bad = m == null ? "an empty entry"
+                : CheckPlace(m.At, m.Side, endAt)
+                ?? (m.Hp < 1 || m.Hp > MaxSlotMachineHp ? $"hit points must be 1 to {MaxSlotMachineHp} (found {m.Hp})" : null);
+            if (bad != null)
+            {
+                return $"slot machine {i}: {bad}";
             }
         }
         return null;

@@ -81,6 +81,7 @@ public class Buff : Component
             own.Enabled = false;
         }
         PlayPickupEffect();
+        AudioManager.PlaySFX(isDebuff ? Sfx.Hit : Sfx.Pickup);
         VibratorManager.Trigger(HapticTypes.Selection);
         Apply(gun, move.anm);
     }

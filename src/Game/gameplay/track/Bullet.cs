@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -115,7 +116,10 @@ public class Bullet : Component, IPoolable
         }
     }
 
-    /// <summary>Moves one physics step and deals with the first block the step's path meets.</summary>
+    /// <summary>
+    /// Moves one physics step and deals with the first block or slot machine the step's path
+    /// meets (a slot machine takes a fixed amount a hit, whatever the damage).
+    /// </summary>
     public void MoveAndHit()
     {
         Transform t = Transform;
@@ -129,9 +133,10 @@ public class Bullet : Component, IPoolable
             return;
         }
         ObsControl? block = hit.Object.GetComponent<ObsControl>();
-        if (block == null)
+        SlotMachines? machine = block == null ? hit.Object.GetComponent<SlotMachines>() : null;
+        if (block == null && machine == null)
         {
-            // Something else on the block layer (a slot machine comes later): no effect.
+            // Something else on the block layer: no effect.
             return;
         }
         ObjectPoolManager? pools = ObjectPoolManager.Instance;
@@ -145,6 +150,14 @@ public class Bullet : Component, IPoolable
         }
         int dealt = (int)damage;
         pools?.Despawn(Owner);
-        block.TakeDamage(dealt);
+        if (block != null)
+        {
+            block.TakeDamage(dealt);
+        }
+        else
+        {
+            // A slot machine loses a fixed amount a hit, whatever the damage.
+            machine!.Hit();
+        }
     }
 }

@@ -31,6 +31,12 @@ public class GunController : Component
     /// </summary>
     public const int MaxShotsPerFrame = 32;
 
+    /// <summary>
+    /// Seconds of game time between two shot sounds at most: a fast gun is heard a few times a
+    /// second, not at every shot.
+    /// </summary>
+    public const float ShotSoundSpacing = 0.2f;
+
     /// <summary>The shot pattern.</summary>
     public GunType type;
 
@@ -125,6 +131,10 @@ public class GunController : Component
             }
             shots++;
             FireShot(fireTimer);
+        }
+        if (shots > 0)
+        {
+            SfxLimiter.Play(Sfx.Shot, ShotSoundSpacing);
         }
     }
 

@@ -27,6 +27,9 @@ public class ObsControl : Component
     /// <summary>Degrees the block and its model turn per hit (about the up axis).</summary>
     public const float WobbleDegrees = 0.1f;
 
+    /// <summary>Seconds of game time between two hit sounds at most (a fast gun hits many times a second).</summary>
+    public const float HitSoundSpacing = 0.08f;
+
     /// <summary>Current hit points, never below 0.</summary>
     public int hp = DefaultHp;
 
@@ -141,8 +144,13 @@ public class ObsControl : Component
             model.LocalEulerAngles += new Vector3(0f, WobbleDegrees, 0f);
         }
         ShowHp();
+        if (hp > 0)
+        {
+            SfxLimiter.Play(Sfx.Hit, HitSoundSpacing);
+        }
         if (hp <= 0 && !die)
         {
+            AudioManager.PlaySFX(Sfx.BlockBreak);
             if (hpText != null)
             {
                 hpText.Owner.SetActive(false);
@@ -166,6 +174,7 @@ public class ObsControl : Component
             return;
         }
         FreedCount++;
+        AudioManager.PlaySFX(Sfx.Freed);
         DinosaurCtr squad = DinosaurCtr.Instance;
         squad.AddCount(level);
         heldModel!.GetComponentInChildren<Animator>(true)?.SetBool(runParameter, true);

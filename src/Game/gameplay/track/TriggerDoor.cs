@@ -64,6 +64,7 @@ public class TriggerDoor : Component
             return;
         }
         used = true;
+        AudioManager.PlaySFX(addLevel >= 0 ? Sfx.Pickup : Sfx.Hit);
         if (addLevel >= 0 && effect != null)
         {
             SceneObject leader = other.Owner;

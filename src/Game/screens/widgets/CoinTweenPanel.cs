@@ -122,6 +122,7 @@ public sealed class CoinTweenPanel : Component
         coin.Move(0, from, ScatterPoint(spreadMode), target, coinSpeed, duration, () =>
         {
             ReportCoin(amount);
+            AudioManager.PlaySFX(Sfx.Coin);
             onDone?.Invoke();
         });
         return coin;
@@ -169,16 +170,19 @@ public sealed class CoinTweenPanel : Component
         return new Vector3(c.X + (k * dx), c.Y + (k * dy), c.Z);
     }
 
-    /// <summary>A coin of a burst landed: coin 0, the slowest, carries the remainder and ends the burst.</summary>
+    /// <summary>
+    /// A coin of a burst landed: coin 0, the slowest, carries the remainder and ends the burst,
+    /// with the coin sound (one a burst: twenty clinks at once would only be noise).
+    /// </summary>
     public void OnCoinArrived(int coinIndex, int first, int per, Action? onDone)
     {
-        // The coin sound goes here once the game has its sound module: one short clink per coin.
         if (coinIndex != 0)
         {
             ReportCoin(per);
             return;
         }
         ReportCoin(first);
+        AudioManager.PlaySFX(Sfx.Coin);
         onDone?.Invoke();
     }
 

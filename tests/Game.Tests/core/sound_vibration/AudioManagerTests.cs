@@ -156,11 +156,11 @@ public class AudioManagerTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(12)]
+    [InlineData(14)]
     [InlineData(int.MaxValue)]
     public void AnEffectIndexOutsideTheListPlaysNothing(int index)
     {
-        Assert.Equal(12, Sfx.Clips.Count);
+        Assert.Equal(14, Sfx.Clips.Count);
         World world = SoundWorld();
         Sound(world).ClearEvents();
         AudioManager.PlaySFX(index);
@@ -176,6 +176,7 @@ public class AudioManagerTests
         Assert.Equal(SoundIds.Click, Sfx.Clips[Sfx.Click]);
         Assert.Equal(SoundIds.Coin, Sfx.Clips[Sfx.Coin]);
         Assert.Equal(SoundIds.SpinTick, Sfx.Clips[Sfx.SpinTick]);
+        Assert.Equal(SoundIds.SlotJackpot, Sfx.Clips[Sfx.SlotJackpot]);
         Assert.Equal(Sfx.Clips.Count, Sfx.Clips.Distinct().Count());
         Assert.All(Sfx.Clips, id => Assert.Contains(id, SoundIds.All));
 

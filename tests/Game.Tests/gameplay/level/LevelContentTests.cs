@@ -2,6 +2,7 @@ using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
@@ -93,7 +94,6 @@ public class LevelContentTests
         Assert.True(LevelTemplates.TryReadFile(world, template, out LevelFile file));
         Assert.True(file.Blocks.Count >= 2, "a level frees at least two dinosaurs");
         Assert.NotEmpty(file.Buffs);
-        Assert.Empty(file.SlotMachines);
         Assert.True(file.Gates.Count >= 2 && file.Gates.GroupBy(g => g.At).All(p => p.Count() == 2), "gates come in pairs");
         Assert.Contains(file.Buffs, b => !b.Debuff);
         if (template == 1)
@@ -117,6 +117,51 @@ public class LevelContentTests
         Assert.All(gates, g => Assert.NotNull(g.partner));
         Assert.All(gates, g => Assert.False(string.IsNullOrEmpty(g.top!.Text)));
         Assert.Equal(file.Buffs.Count, level.GetComponentsInChildren<Buff>().Count);
+
+        List<SlotMachines> machines = level.GetComponentsInChildren<SlotMachines>();
+        Assert.Equal(file.SlotMachines.Count, machines.Count);
+        for (int i = 0; i < machines.Count; i++)
+        {
+            SlotMachines m = machines[i];
+            Assert.Equal(GameLayers.Obstacle, m.Owner.Layer);
+            Assert.False(m.GetComponent<Collider>()!.IsTrigger);
+            Assert.Equal(file.SlotMachines[i].Hp, m.maxHP);
+            Assert.Equal(file.SlotMachines[i].MoneyBox, m.isMoneyBox);
+            Assert.Equal(m.maxHP.ToString(System.Globalization.CultureInfo.InvariantCulture), m.hpText!.Text);
+            Assert.Equal(3, m.wheels.Count);
+            Assert.NotEmpty(m.rewardEffects);
+            Assert.True(m.awards!.ChildCount > 0);
+            Assert.NotNull(m.moneyEffect);
+        }
+    }
+
+    [Fact]
+    public void Slot_machines_stand_on_a_few_levels_from_the_second_on_some_of_them_money_boxes_clear_of_blocks_and_gates()
+    {
+        World world = ContentWorld();
+        var files = new List<LevelFile>();
+        for (int n = 1; n <= LevelManager.LevelTemplateCount; n++)
+        {
+            Assert.True(LevelTemplates.TryReadFile(world, n, out LevelFile file));
+            files.Add(file);
+        }
+        Assert.Empty(files[0].SlotMachines);
+        int withMachines = files.Count(f => f.SlotMachines.Count > 0);
+        Assert.InRange(withMachines, 4, LevelManager.LevelTemplateCount / 2);
+        List<SlotMachineData> all = files.SelectMany(f => f.SlotMachines).ToList();
+        Assert.Contains(all, m => m.MoneyBox);
+        Assert.Contains(all, m => !m.MoneyBox);
+        foreach (LevelFile file in files)
+        {
+            foreach (SlotMachineData m in file.SlotMachines)
+            {
+                // Nothing stands in its lane just before or just behind it, and it leaves a lane past it.
+                Assert.True(MathF.Abs(m.Side) >= 1f, $"{file.Name}: a slot machine at {m.At} m fills the middle of the road");
+                Assert.DoesNotContain(file.Blocks, b => MathF.Abs(b.At - m.At) < 3f);
+                Assert.DoesNotContain(file.Gates, g => MathF.Abs(g.At - m.At) < 3f);
+                Assert.DoesNotContain(file.Buffs, b => MathF.Abs(b.At - m.At) < 3f);
+            }
+        }
     }
 
     [Fact]

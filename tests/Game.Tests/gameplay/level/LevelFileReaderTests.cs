@@ -13,7 +13,8 @@ public class LevelFileReaderTests
           "props": [ { "kind": "tree", "from": 0, "to": 30, "every": 10, "side": 5 } ],
           "blocks": [ { "at": 10, "level": 2 }, { "at": 14, "side": -1.5, "level": 0, "hp": 35, "kind": "cup" } ],
           "gates": [ { "at": 20, "side": -1.3, "skill": "FireRate", "level": 2 }, { "at": 20, "side": 1.3, "skill": "DoubleGun", "level": 0, "label": "DOUBLE GUN" } ],
-          "buffs": [ { "at": 26, "type": "DualShot" }, { "at": 30, "side": 1, "type": "FireDistance", "debuff": true } ]
+          "buffs": [ { "at": 26, "type": "DualShot" }, { "at": 30, "side": 1, "type": "FireDistance", "debuff": true } ],
+          "slotMachines": [ { "at": 18, "side": 1.5, "hp": 60, "moneyBox": true }, { "at": 24 } ]
         }
         """;
 
@@ -33,7 +34,12 @@ public class LevelFileReaderTests
         Assert.Equal("DOUBLE GUN", level.Gates[1].Label);
         Assert.Equal(BuffType.DualShot, level.Buffs[0].Type);
         Assert.True(level.Buffs[1].Debuff);
-        Assert.Empty(level.SlotMachines);
+        Assert.Equal(2, level.SlotMachines.Count);
+        Assert.Equal(60, level.SlotMachines[0].Hp);
+        Assert.True(level.SlotMachines[0].MoneyBox);
+        Assert.Equal(1.5f, level.SlotMachines[0].Side);
+        Assert.Equal(100, level.SlotMachines[1].Hp);
+        Assert.False(level.SlotMachines[1].MoneyBox);
     }
 
     [Theory]
@@ -64,6 +70,14 @@ public class LevelFileReaderTests
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"gates\": [ { \"at\": 10, \"level\": 40 } ] }", "gate 0: the level change")]
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"buffs\": [ { \"at\": 10, \"type\": 2 } ] }", "not a valid level")]
     [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"buffs\": [ { \"at\": -1 } ] }", "buff 0: at must lie")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10, \"hp\": 0 } ] }", "slot machine 0: hit points")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10 }, { \"at\": 12, \"hp\": 5000 } ] }", "slot machine 1: hit points")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10, \"side\": -2.6 } ] }", "slot machine 0: side")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 28 } ] }", "slot machine 0: at must lie")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ null ] }", "slot machine 0: an empty entry")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10, \"prize\": \"gem\" } ] }", "not a valid level")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10, \"moneyBox\": \"yes\" } ] }", "not a valid level")]
+    [InlineData("{ \"track\": [ { \"straight\": 30 } ], \"slotMachines\": [ { \"at\": 10, \"hp\": 12.5 } ] }", "not a valid level")]
     public void A_bad_file_is_refused_with_a_message_naming_the_file(string? text, string expected)
     {
         Assert.False(LevelFileReader.TryRead(text, "level07.json", out _, out string error));

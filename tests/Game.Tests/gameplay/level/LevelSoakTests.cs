@@ -185,7 +185,13 @@ public class LevelSoakTests
             // A crash leaves only the restart panel; otherwise every third change is a retry.
             bool retry = Runner.isDead || change % 3 == 2;
             crashes += Runner.isDead ? 1 : 0;
-            if (retry)
+            if (Runner.isDead)
+            {
+                // The restart panel's button, pressed where it shows.
+                Assert.True(ReStartPanel.Instance.IsShowing, $"change {change}: a crash without the restart panel");
+                Screens.UiPlayer.Press(ReStartPanel.Instance.restartButton!);
+            }
+            else if (retry)
             {
                 Runner.StopRun();
                 Levels.RestartLevel();

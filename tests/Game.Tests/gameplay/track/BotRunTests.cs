@@ -1,6 +1,7 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
+using DinoSquad.Game.Screens;
 using Xunit.Abstractions;
 
 namespace DinoSquad.Game.Tests.Gameplay;
@@ -39,6 +40,7 @@ public class BotRunTests
         TrackRunner runner = TrackRunner.Instance;
         DinosaurCtr squad = DinosaurCtr.Instance;
         List<ObsControl> blocks = LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>();
+        List<SlotMachines> machines = LevelManager.Instance.currentLevel!.GetComponentsInChildren<SlotMachines>();
         var bot = new SteeringBot(world, template);
 
         int frames = 0;
@@ -51,7 +53,8 @@ public class BotRunTests
         int freed = blocks.Sum(b => b.FreedCount);
         int rosterCount = squad.dinosaursDict.Values.Sum();
         string outcome = runner.isDead ? $"crashed at {runner.ctl!.TrackPosition:0} m" : "reached the end";
-        output.WriteLine($"template {template,2}: freed {freed} of {blocks.Count} blocks, {outcome}");
+        string broken = machines.Count == 0 ? "" : $", broke {machines.Count(m => m.isDied)} of {machines.Count} slot machines";
+        output.WriteLine($"template {template,2}: freed {freed} of {blocks.Count} blocks{broken}, {outcome}");
 
         Assert.True(freed > 0, $"template {template}: no dinosaur freed ({outcome})");
         Assert.Equal(freed, rosterCount);

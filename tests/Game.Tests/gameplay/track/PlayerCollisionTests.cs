@@ -27,7 +27,7 @@ public class PlayerCollisionTests
         Block(world, 6f, "First");
         Block(world, 6f, "Second");
         TrackRunner runner = TrackRunner.Instance;
-        runner.StartRun();
+        GameWorlds.StartRun();
 
         world.RunSeconds(3f);
 
@@ -48,7 +48,7 @@ public class PlayerCollisionTests
         TrackRunner runner = TrackRunner.Instance;
         float length = runner.ctl!.Spline!.Length;
         Block(world, length - 3f);
-        runner.StartRun();
+        GameWorlds.StartRun();
         runner.ctl.TrackPosition = length - 8f;
 
         world.RunSeconds(4f);

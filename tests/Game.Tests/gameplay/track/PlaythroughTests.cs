@@ -65,9 +65,17 @@ public class PlaythroughTests
         }
     }
 
-    /// <summary>What the restart panel's button does: the level again, the leader put back, the pre-run screen shown.</summary>
+    /// <summary>
+    /// After a crash, a press on the restart panel's button; otherwise what it does: the level
+    /// again, the leader put back, the pre-run screen shown.
+    /// </summary>
     private void Retry()
     {
+        if (ReStartPanel.Instance.IsShowing)
+        {
+            Screens.UiPlayer.Press(ReStartPanel.Instance.restartButton!);
+            return;
+        }
         LevelManager.Instance.RestartLevel();
         LevelUpControl.Instance.Owner.SetActive(true);
         Runner.ResetRun();

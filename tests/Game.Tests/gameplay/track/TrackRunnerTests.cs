@@ -185,7 +185,7 @@ public class TrackRunnerTests
         World world = GameWorlds.GameAt(0, out _);
         world.Step(Frame);
         TrackRunner runner = TrackRunner.Instance;
-        runner.StartRun();
+        GameWorlds.StartRun();
 
         runner.Die();
         runner.Die();
