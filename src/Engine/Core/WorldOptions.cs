@@ -20,7 +20,4 @@ public sealed class WorldOptions
 
     /// <summary>At most this many physics steps run in one frame; the rest of a long stall is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
-
-    /// <summary>A development build: debug keys and tools act only when this is on (off by default).</summary>
-    public bool Development { get; set; }
 }

@@ -10,7 +10,8 @@ internal static class GameWorlds
 {
     public static World Create(out RecordingAnalyticsSink events, int seed = 1, bool development = false)
     {
-        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Development = development });
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        world.Device.IsDevelopmentBuild = development;
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;
         events = new RecordingAnalyticsSink();

@@ -155,7 +155,7 @@ public class SlotMachines : Component
 
     protected override void OnFrame()
     {
-        if (World.Options.Development && World.Input.GetKeyDown(Key.Z))
+        if (World.Device.IsDevelopmentBuild && World.Input.GetKeyDown(Key.Z))
         {
             Hit();
         }
