@@ -47,6 +47,7 @@ public class NamesTests
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
             "VibrationListenerFailed", "VibrationMissingObject",
+            "NegativeUpgradeLevel", "NextFreeSpinTooFar", "NextFreeSpinUnreadable",
         },
         ["Node"] = new[]
         {
@@ -76,6 +77,8 @@ public class NamesTests
             "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat",
+            "SpinFreeBadge", "SpinFreeSpin", "SpinNextFree", "SpinTimeFormat", "SpinTitle", "SpinVideo",
+            "TapToStart", "UpgradeDamage",
         },
     };
 
