@@ -195,5 +195,7 @@ public static class GameScene
         Spin spin = wheel.AddComponent<Spin>();
         spin.showButton = new SceneObject("SpinButton", wheel);
         levelUp.spin = spin;
+
+        world.CreateObject("GameSettings").AddComponent<GameSettings>();
     }
 }
