@@ -1,6 +1,7 @@
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -63,7 +64,7 @@ public class Bullet : Component, IPoolable
     public void OnBeforeSpawn()
     {
         Transform.LocalScale = new Vector3(SpawnScale);
-        damage = DamageFor(World.Store.GetInt(Names.Key.DamageLevel, 0));
+        damage = DamageFor(World.Store.GetInt(LevelUpControl.damageKey, 0));
     }
 
     public void OnSpawned()
