@@ -138,5 +138,15 @@ public sealed class SoundSource : Component
         voice = 0;
     }
 
-    private void PruneOneShots(ISoundBackend backend) => oneShots.RemoveAll(o => !backend.IsPlaying(o.Voice));
+    /// <summary>Forgets the one-shots that have ended (a plain loop: a predicate capturing the backend would allocate on every play).</summary>
+    private void PruneOneShots(ISoundBackend backend)
+    {
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!backend.IsPlaying(oneShots[i].Voice))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+    }
 }
