@@ -124,7 +124,15 @@ public class SpinTests
         UiPlayer.Press(wheel.normalButton!);
         Assert.True(wheel.spinning);
         Assert.False(wheel.closeButton!.Interactable);
-        UiPlayer.Wait(world, 4.05f);
+        float turning = 0f;
+        while (wheel.spinning && turning < 5f)
+        {
+            world.Step(Frame);
+            turning += Frame;
+        }
+
+        // The countdown shows from the next frame.
+        world.Step(Frame);
 
         Assert.False(wheel.spinning);
         Assert.True(wheel.closeButton.Interactable);
@@ -137,9 +145,14 @@ public class SpinTests
         int slot = SlotUnderPointer(wheel.WheelAngle);
         Assert.InRange(wheel.WheelAngle, 4f * 360f, 5f * 360f);
 
-        // Half a second after the stop the coins fly; the wallet is credited a second later.
-        UiPlayer.Wait(world, 1.6f);
+        // Half a second after the stop the coins fly; the wallet is credited a second later, with the coin sound.
+        RecordingSoundBackend sounds = world.Audio.Recording!;
+        UiPlayer.Wait(world, 1.4f - Frame);
+        Assert.Equal(before, CoinWallet.GetCoins());
+        Assert.Equal(0, sounds.PlayCount(SoundIds.Coin));
+        UiPlayer.Wait(world, 0.2f);
         Assert.Equal(before + Spin.SlotCoins[slot], CoinWallet.GetCoins());
+        Assert.Equal(1, sounds.PlayCount(SoundIds.Coin));
         Assert.Single(events.DesignEvents, e => e == Names.Event.FreeSpin);
 
         // At the stored time the countdown shows 00:00 for a whole second, then the spin is ready.
