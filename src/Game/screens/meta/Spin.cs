@@ -57,6 +57,9 @@ public class Spin : Component
 
     public const float ButtonBackSeconds = 0.4f;
 
+    /// <summary>Where the wheel stands before its first spin: the pointer over the middle of slot 1.</summary>
+    public const float RestAngle = 355.5f;
+
     /// <summary>The open button's anchored x while the panel is open (slid off the right edge) and while it is closed.</summary>
     public const float ButtonOutX = 200f;
 
@@ -126,7 +129,7 @@ public class Spin : Component
 
     public Image? videoFace;
 
-    private float wheelAngle;
+    private float wheelAngle = RestAngle;
     private Tween spinTween;
     private Tween openFade;
     private Tween closeFade;
@@ -384,6 +387,10 @@ public class Spin : Component
     {
         GameInterface ui = GameInterface.Instance;
         SpinBuilder.Build(this, ui.Modal, ui.PreRun);
+        if (turntable != null)
+        {
+            turntable.Transform.LocalEulerAngles = new Vector3(0f, 0f, wheelAngle);
+        }
         showButton?.OnClick.AddListener(OpenPanel);
         closeButton?.OnClick.AddListener(ClosePanel);
         normalButton?.OnClick.AddListener(OnFreeSpin);

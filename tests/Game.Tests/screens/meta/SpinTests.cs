@@ -404,7 +404,7 @@ public class SpinTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void TheWheelTicksOncePerSlotPassedAndTurnsFourTurnsAndMoreAtAnyFrameRate(int hz)
+    public void TheWheelTicksOncePerSlotPassedAndStopsPastFourTurnsAtAnyFrameRate(int hz)
     {
         World world = Game(new Clock());
         Spin wheel = Wheel;
@@ -426,9 +426,11 @@ public class SpinTests
         }
 
         Assert.InRange(seconds, duration - 0.05f, duration + 0.05f);
-        Assert.InRange(wheel.WheelAngle - start, 4f * 360f, 5f * 360f);
+        // To the band's angle plus four turns, from where it stood: between three and five turns.
+        Assert.InRange(wheel.WheelAngle, 4f * 360f, 5f * 360f);
+        Assert.InRange(wheel.WheelAngle - start, 3f * 360f, 5f * 360f);
         int passed = Spin.EdgesPassed(start, wheel.WheelAngle);
-        Assert.InRange(passed, 32, 40);
+        Assert.InRange(passed, 24, 40);
         Assert.Equal(passed, sounds.PlayCount(SoundIds.SpinTick));
     }
 
@@ -439,7 +441,8 @@ public class SpinTests
         World world = Game(clock);
         Spin wheel = Wheel;
         OpenByPlayer(world);
-        float last = 0f;
+        Assert.Equal(1, SlotUnderPointer(wheel.WheelAngle));
+        float last = wheel.WheelAngle;
         for (int spin = 0; spin < 4; spin++)
         {
             UiPlayer.Press(wheel.normalButton!);
@@ -466,7 +469,7 @@ public class SpinTests
 
         Assert.False(wheel.videoButton!.Interactable);
         Assert.False(wheel.spinning);
-        Assert.Equal(0f, wheel.WheelAngle);
+        Assert.Equal(Spin.RestAngle, wheel.WheelAngle);
         Assert.Single(events.DesignEvents, e => e == Names.Event.VideoSpin);
         Assert.Equal(0, CoinWallet.GetCoins());
     }
