@@ -191,12 +191,10 @@ public static class GameScene
         world.CreateObject("High").AddComponent<High>();
         ReStartPanel restart = world.CreateObject("ReStartPanel").AddComponent<ReStartPanel>();
 
-        SceneObject panel = world.CreateObject("LevelUpPanel");
-        LevelUpControl levelUp = panel.AddComponent<LevelUpControl>();
-        var wheel = new SceneObject("Spin", panel);
-        Spin spin = wheel.AddComponent<Spin>();
-        spin.showButton = new SceneObject("SpinButton", wheel);
-        levelUp.spin = spin;
-        restart.waitStart = panel;
+        // The pre-run screen, the prize wheel and the settings fold-out build themselves onto the interface's layers.
+        LevelUpControl levelUp = world.CreateObject("LevelUpPanel").AddComponent<LevelUpControl>();
+        levelUp.spin = world.CreateObject("Spin").AddComponent<Spin>();
+        world.CreateObject("GameSettings").AddComponent<GameSettings>();
+        restart.waitStart = levelUp.Owner;
     }
 }

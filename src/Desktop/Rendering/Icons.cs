@@ -62,6 +62,12 @@ public static class Icons
             case IconKind.Play:
                 Play(g, color);
                 break;
+            case IconKind.Bullets:
+                Bullets(g, color);
+                break;
+            case IconKind.Blast:
+                Blast(g, color);
+                break;
         }
     }
 
@@ -232,6 +238,54 @@ public static class Icons
         UiShapes.ConvexPolygon(corners, c);
         UiShapes.Polyline(corners, g.L(0.14f), c);
         UiShapes.Capsule(corners[2], corners[0], g.L(0.07f), c);
+    }
+
+    /// <summary>Three upright bullets, the middle one raised: rapid fire.</summary>
+    private static void Bullets(Grid g, Color c)
+    {
+        Bullet(g, c, 0.2f, 0.2f);
+        Bullet(g, c, 0.8f, 0.2f);
+        Bullet(g, c, 0.5f, 0.06f);
+    }
+
+    /// <summary>One bullet: a rounded nose over a casing with a darker rim band, <paramref name="top"/> its tip.</summary>
+    private static void Bullet(Grid g, Color c, float x, float top)
+    {
+        const float half = 0.11f;
+        Color dark = UiShapes.Shade(c, 0.6f);
+        Color shine = UiShapes.Shade(c, 1.3f);
+        UiShapes.Capsule(g.P(x, top + half), g.P(x, top + 0.3f), g.L(half), c);
+        Raylib.DrawRectangleRec(g.R(x - half, top + 0.3f, 2f * half, 0.42f), UiShapes.Shade(c, 0.85f));
+        Raylib.DrawRectangleRec(g.R(x - half, top + 0.3f, 2f * half, 0.06f), dark);
+        Raylib.DrawRectangleRec(g.R(x - half - 0.015f, top + 0.64f, (2f * half) + 0.03f, 0.08f), dark);
+        Raylib.DrawRectangleRec(g.R(x - 0.06f, top + 0.12f, 0.035f, 0.16f), UiShapes.Fade(shine, 0.85f));
+    }
+
+    /// <summary>A spiky burst with a lighter heart: a hit that hurts.</summary>
+    private static void Blast(Grid g, Color c)
+    {
+        Burst(g, UiShapes.Shade(c, 0.75f), 0.49f, 0.27f, 0f);
+        Burst(g, c, 0.4f, 0.22f, MathF.PI / 11f);
+        Burst(g, UiShapes.Shade(c, 1.45f), 0.22f, 0.12f, 0f);
+    }
+
+    private static void Burst(Grid g, Color c, float outer, float inner, float turn)
+    {
+        const int spikes = 11;
+        Vector2 centre = g.P(0.5f, 0.52f);
+        Span<Vector2> points = stackalloc Vector2[2 * spikes];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = (-MathF.PI / 2f) + turn + (MathF.PI * i / spikes);
+            // Every third spike a little shorter, so the burst looks torn rather than stamped.
+            float r = i % 2 == 1 ? inner : (i % 6 == 2 ? outer * 0.82f : outer);
+            points[i] = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * g.L(r));
+        }
+
+        for (int i = 0; i < points.Length; i++)
+        {
+            UiShapes.Triangle(centre, points[i], points[(i + 1) % points.Length], c);
+        }
     }
 
     /// <summary>Maps the 0..1 design grid onto the largest square centred in a rectangle.</summary>

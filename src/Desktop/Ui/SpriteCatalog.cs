@@ -39,6 +39,8 @@ public sealed class SpriteCatalog
         [SpriteIds.IconArrowRight] = new(SpriteKind.Icon, IconKind.ArrowRight),
         [SpriteIds.IconArrowUp] = new(SpriteKind.Icon, IconKind.ArrowUp),
         [SpriteIds.IconArrowDown] = new(SpriteKind.Icon, IconKind.ArrowDown),
+        [SpriteIds.IconBullets] = new(SpriteKind.Icon, IconKind.Bullets),
+        [SpriteIds.IconBlast] = new(SpriteKind.Icon, IconKind.Blast),
     };
 
     /// <summary>What an unknown id is drawn as.</summary>

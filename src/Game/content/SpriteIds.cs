@@ -42,6 +42,12 @@ public static class SpriteIds
     public const string IconArrowUp = "icon_arrow_up";
     public const string IconArrowDown = "icon_arrow_down";
 
+    /// <summary>Three bullets in a row: the fire-rate upgrade.</summary>
+    public const string IconBullets = "icon_bullets";
+
+    /// <summary>A spiky burst: the damage upgrade.</summary>
+    public const string IconBlast = "icon_blast";
+
     /// <summary>Prefix of the grid-line sprites; see <see cref="GridLines"/>.</summary>
     public const string GridLinesPrefix = "grid_";
 
@@ -61,5 +67,6 @@ public static class SpriteIds
         Plain, Panel, Button, Circle, Ring, Glow,
         IconCoin, IconLock, IconHand, IconGear, IconSoundOn, IconSoundOff, IconVibrationOn, IconVibrationOff,
         IconStar, IconCheck, IconClose, IconPlay, IconArrowLeft, IconArrowRight, IconArrowUp, IconArrowDown,
+        IconBullets, IconBlast,
     };
 }

@@ -47,7 +47,8 @@ public class NamesTests
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
             "VibrationListenerFailed", "VibrationMissingObject", "ShotFailed", "ShotNoDataFolder",
-            "TestInterstitialReady", "TestPoseUnreadable", "TestRewardedReady",
+            "TestInterstitialReady", "TestPoseUnreadable", "TestRewardedReady", "NegativeUpgradeLevel",
+            "NextFreeSpinTooFar", "NextFreeSpinUnreadable",
         },
         ["Node"] = new[]
         {
@@ -80,9 +81,11 @@ public class NamesTests
             "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
             "ShotSizeSeparator", "SpinCountdownFormat", "ShotFolder", "DebugTitle", "DebugSpawnLevelDown",
             "DebugSpawnLevelUp", "DebugSpawn", "DebugMoney", "DebugMaxDamage", "DebugAdsTitle",
-            "DebugAdInterstitialReady", "DebugAdRewardedReady", "DebugAdShowRewarded", "DebugAdShowInterstitial",
-            "DebugAdLevelStart", "DebugAdHideBanner", "SettingsTitle", "SettingsVibration", "SettingsHowToPlay",
-            "SettingsHowToPlayText",
+            "DebugAdInterstitialReady", "DebugAdRewardedReady", "DebugAdShowRewarded",
+            "DebugAdShowInterstitial", "DebugAdLevelStart", "DebugAdHideBanner", "SettingsTitle",
+            "SettingsVibration", "SettingsHowToPlay", "SettingsHowToPlayText", "SpinFreeBadge",
+            "SpinFreeSpin", "SpinNextFree", "SpinTimeFormat", "SpinTitle", "SpinVideo", "TapToStart",
+            "UpgradeDamage",
         },
     };
 

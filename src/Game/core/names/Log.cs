@@ -121,5 +121,14 @@ public static partial class Names
 
         /// <summary>{0} = the stored level.</summary>
         public const string NegativeFireRateLevel = "The stored fire-rate level {0} is negative; level 0 is used.";
+
+        /// <summary>{0} = the store key, {1} = the stored level.</summary>
+        public const string NegativeUpgradeLevel = "The stored upgrade level {1} under '{0}' is negative; level 0 is used.";
+
+        /// <summary>{0} = the stored text.</summary>
+        public const string NextFreeSpinUnreadable = "The stored time of the next free spin ('{0}') cannot be read; the free spin is ready now.";
+
+        /// <summary>{0} = the stored time, {1} = the latest time allowed.</summary>
+        public const string NextFreeSpinTooFar = "The stored time of the next free spin ({0}) lies further ahead than one cooldown; it is brought back to {1}.";
     }
 }

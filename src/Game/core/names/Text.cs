@@ -127,7 +127,7 @@ public static partial class Names
 
         public const string GateSkillFireDistance = "FireDistance";
 
-        /// <summary>Labels of the buffs on the track.</summary>
+        /// <summary>Labels of the buffs on the track; the fire-rate one also titles the fire-rate upgrade.</summary>
         public const string BuffFireRate = "FIRE RATE";
 
         public const string BuffFireDistance = "RANGE";
@@ -150,5 +150,28 @@ public static partial class Names
         public const string RestartHint = "Shoot it down or steer around it!";
 
         public const string RestartButton = "RESTART";
+        /// <summary>The pre-run screen's hint.</summary>
+        public const string TapToStart = "TAP TO START";
+
+        /// <summary>The title of the damage upgrade (the fire-rate upgrade is titled <see cref="BuffFireRate"/>).</summary>
+        public const string UpgradeDamage = "DAMAGE";
+
+        /// <summary>The prize wheel's title.</summary>
+        public const string SpinTitle = "LUCKY WHEEL";
+
+        /// <summary>The badge on the wheel's open button while a free spin is ready.</summary>
+        public const string SpinFreeBadge = "FREE";
+
+        /// <summary>The free spin button while it is ready.</summary>
+        public const string SpinFreeSpin = "FREE SPIN";
+
+        /// <summary>Over the countdown on the free spin button.</summary>
+        public const string SpinNextFree = "NEXT FREE SPIN";
+
+        /// <summary>The video spin button.</summary>
+        public const string SpinVideo = "AD SPIN";
+
+        /// <summary>The stored form of the next free spin's time: UTC to the whole second, read and written in the invariant culture.</summary>
+        public const string SpinTimeFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss'Z'";
     }
 }

@@ -68,7 +68,7 @@ public class Bullet : Component, IPoolable
     public void OnBeforeSpawn()
     {
         Transform.LocalScale = new Vector3(SpawnScale);
-        damage = TestGame.IsMaxDamageOn ? MaxDamage : DamageFor(World.Store.GetInt(Names.Key.DamageLevel, 0));
+        damage = TestGame.IsMaxDamageOn ? MaxDamage : DamageFor(World.Store.GetInt(LevelUpControl.damageKey, 0));
     }
 
     public void OnSpawned()

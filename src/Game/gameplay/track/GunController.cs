@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -157,10 +158,10 @@ public class GunController : Component
         ApplyUpgrades();
     }
 
-    /// <summary>The fire interval from the stored fire-rate level: 0.4 s less 0.01 s a level, never below 0.01 s.</summary>
+    /// <summary>The fire interval from the stored fire-rate level (the upgrade screen's key): 0.4 s less 0.01 s a level, never below 0.01 s.</summary>
     public void ApplyUpgrades()
     {
-        int level = World.Store.GetInt(Names.Key.FireRateLevel, 0);
+        int level = World.Store.GetInt(LevelUpControl.rateKey, 0);
         if (level < 0)
         {
             World.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.NegativeFireRateLevel, level));

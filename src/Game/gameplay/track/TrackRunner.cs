@@ -138,11 +138,7 @@ public class TrackRunner : Singleton<TrackRunner>
         isDead = false;
         EndTriggered = false;
         ReachedEnd = false;
-        Spin? spin = LevelUpControl.RecordedInstance?.spin;
-        if (spin != null && spin.showButton.IsAlive())
-        {
-            spin.showButton!.SetActive(true);
-        }
+        CommonUtils.SetButtonActive(LevelUpControl.RecordedInstance?.spin?.showButton, true);
     }
 
     /// <summary>Ends the run after a collision; a second collision in the same run changes nothing.</summary>

@@ -20,7 +20,7 @@ namespace DinoSquad.Game.Screens;
 /// and the flying coins on <see cref="GameInterface.Fly"/>, over everything. The screen canvas
 /// needs no camera of its own: a point in the world goes to the screen through the main camera and
 /// from the screen straight onto the canvas. The credit of a burst comes 1 s after the request from
-/// a timer of its own, whatever the coins do; a quit before then credits it at once.
+/// a timer of its own, whatever the coins do, with the coin sound; a quit before then credits it at once.
 /// The display is built before the start-up root's creation step, which writes into it.
 /// </remarks>
 [ExecutionOrder(-1500)]

@@ -153,7 +153,7 @@ public class TrackRunnerTests
         Assert.Same(LevelManager.Instance.currentLevel!.GetComponent<LevelTrack>()!.lines[0], runner.ctl.Spline);
         Assert.Equal(Names.Anim.Idle, runner.anm!.CurrentStateName);
         Assert.False(runner.anm.IsInTransition);
-        Assert.True(LevelUpControl.Instance.spin!.showButton!.ActiveSelf);
+        Assert.True(LevelUpControl.Instance.spin!.showButton!.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -227,6 +227,6 @@ public class TrackRunnerTests
 
         Assert.Equal(PathFollowerState.Playing, TrackRunner.Instance.ctl.State);
         Assert.False(panel.Owner.ActiveSelf);
-        Assert.False(panel.spin.showButton!.ActiveSelf);
+        Assert.False(panel.spin.showButton!.Owner.ActiveSelf);
     }
 }
