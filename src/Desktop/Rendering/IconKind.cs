@@ -19,4 +19,6 @@ public enum IconKind
     Check,
     Cross,
     Play,
+    Sword,
+    Heart,
 }

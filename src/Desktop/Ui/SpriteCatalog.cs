@@ -39,6 +39,8 @@ public sealed class SpriteCatalog
         [SpriteIds.IconArrowRight] = new(SpriteKind.Icon, IconKind.ArrowRight),
         [SpriteIds.IconArrowUp] = new(SpriteKind.Icon, IconKind.ArrowUp),
         [SpriteIds.IconArrowDown] = new(SpriteKind.Icon, IconKind.ArrowDown),
+        [SpriteIds.IconSword] = new(SpriteKind.Icon, IconKind.Sword),
+        [SpriteIds.IconHeart] = new(SpriteKind.Icon, IconKind.Heart),
     };
 
     /// <summary>What an unknown id is drawn as.</summary>

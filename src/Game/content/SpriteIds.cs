@@ -42,6 +42,10 @@ public static class SpriteIds
     public const string IconArrowUp = "icon_arrow_up";
     public const string IconArrowDown = "icon_arrow_down";
 
+    /// <summary>A unit's attack (a sword) and its hit points (a heart).</summary>
+    public const string IconSword = "icon_sword";
+    public const string IconHeart = "icon_heart";
+
     /// <summary>Prefix of the grid-line sprites; see <see cref="GridLines"/>.</summary>
     public const string GridLinesPrefix = "grid_";
 
@@ -61,5 +65,6 @@ public static class SpriteIds
         Plain, Panel, Button, Circle, Ring, Glow,
         IconCoin, IconLock, IconHand, IconGear, IconSoundOn, IconSoundOff, IconVibrationOn, IconVibrationOff,
         IconStar, IconCheck, IconClose, IconPlay, IconArrowLeft, IconArrowRight, IconArrowUp, IconArrowDown,
+        IconSword, IconHeart,
     };
 }

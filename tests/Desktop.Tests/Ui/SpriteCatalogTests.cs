@@ -30,6 +30,8 @@ public class SpriteCatalogTests
     [InlineData(SpriteIds.IconArrowRight, SpriteKind.Icon, IconKind.ArrowRight)]
     [InlineData(SpriteIds.IconArrowUp, SpriteKind.Icon, IconKind.ArrowUp)]
     [InlineData(SpriteIds.IconArrowDown, SpriteKind.Icon, IconKind.ArrowDown)]
+    [InlineData(SpriteIds.IconSword, SpriteKind.Icon, IconKind.Sword)]
+    [InlineData(SpriteIds.IconHeart, SpriteKind.Icon, IconKind.Heart)]
     public void EveryGameIdIsDrawnAsWhatItNames(string id, SpriteKind kind, IconKind icon)
     {
         Assert.True(SpriteCatalog.TryResolve(id, out SpriteLook look));
