@@ -42,7 +42,8 @@ public class NamesTests
             "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing", "ConfigWaitTimeout",
             "DesignEventPrefix", "DownloadErrorFormat", "DownloadErrorPrefix", "DownloadSavedFormat",
             "DownloadSavedPrefixA", "DownloadSavedPrefixB", "FollowerFoundNoSlot", "FormationLevelMissing",
-            "HoleMaskMissing", "HudMissing", "JsonSaved", "NegativeFireRateLevel", "NoFloor", "ObstacleHit",
+            "HoleMaskMissing", "HudMissing", "JsonSaved", "MergeTemplateMissing", "NegativeBuyCount",
+            "NegativeFireRateLevel", "NoFloor", "ObstacleHit", "PlacementTemplateMissing",
             "PoolLimitReached", "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
@@ -68,14 +69,14 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
-            "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
-            "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
+            "AttackCaption", "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
+            "BuffFireRate", "BuffUpSuffix", "BuyLabel", "CardOk", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
-            "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
-            "GateSkillFireDistance", "GateSkillFireRate", "JsonFilePrefix", "JsonFileSuffix", "LoadingHint",
-            "LoadingTagline", "LoadingTitle", "NameSeparator", "RosterCountSeparator",
-            "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension", "ShotFolderSeparator",
-            "ShotSizeSeparator", "SpinCountdownFormat",
+            "DownloadUrlB", "FpsFormat", "FpsPrefix", "FreeBuyLabel", "GatePrefixNonPositive", "GatePrefixPositive",
+            "GateSkillFireDistance", "GateSkillFireRate", "GridFullHint", "HealthCaption", "JsonFilePrefix",
+            "JsonFileSuffix", "LoadingHint", "LoadingTagline", "LoadingTitle", "NameSeparator", "NewDinosaurTitle",
+            "OneMoreLabel", "RosterCountSeparator", "RosterLevelSeparator", "ShotDataPathPart", "ShotExtension",
+            "ShotFolderSeparator", "ShotSizeSeparator", "SpinCountdownFormat", "UnitLevelPrefix",
         },
     };
 
