@@ -7,9 +7,9 @@ namespace DinoSquad.Game.Tests.Gameplay;
 /// <summary>Test worlds with the game registered: strict, seeded, analytics recorded, a phone-sized screen.</summary>
 internal static class GameWorlds
 {
-    public static World Create(out RecordingAnalyticsSink events, int seed = 1)
+    public static World Create(out RecordingAnalyticsSink events, int seed = 1, IKeyValueStore? store = null)
     {
-        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Store = store });
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;
         events = new RecordingAnalyticsSink();
