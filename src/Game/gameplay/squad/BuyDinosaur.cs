@@ -68,6 +68,9 @@ public class BuyDinosaur : Component
 
     public SceneObject? panel;
 
+    /// <summary>The portrait of the unit the button buys.</summary>
+    public Image? portrait;
+
     /// <summary>Presses of the buy button so far.</summary>
     public int buyCount;
 
@@ -182,6 +185,10 @@ public class BuyDinosaur : Component
         }
         shown = true;
         panelFade.Kill();
+        if (portrait != null && DinosaurCtr.RecordedInstance is DinosaurCtr squad)
+        {
+            portrait.Sprite = SpriteIds.Portrait(squad.BuyLevel);
+        }
         CommonUtils.SetActiveIfChanged(panel?.Transform, true);
         panelGroup.BlocksRaycasts = true;
         if (seconds <= 0f)
@@ -290,7 +297,7 @@ public class BuyDinosaur : Component
         int level = DinosaurCtr.RecordedInstance?.BuyLevel ?? 0;
         Image ring = UiKit.Image(buy.Owner, "PortraitRing", SpriteIds.Circle, UiKit.Middle, new Vector2(left + 16f + (PortraitSize / 2f), 4f), new Vector2(PortraitSize + 12f, PortraitSize + 12f), UiPalette.Shade(UiPalette.Go, 0.7f));
         ring.RectTransform.Pivot = UiKit.Middle;
-        Image portrait = UiKit.Image(buy.Owner, "Portrait", SpriteIds.Portrait(level), UiKit.Middle, ring.RectTransform.AnchoredPosition, new Vector2(PortraitSize, PortraitSize), Color.White);
+        portrait = UiKit.Image(buy.Owner, "Portrait", SpriteIds.Portrait(level), UiKit.Middle, ring.RectTransform.AnchoredPosition, new Vector2(PortraitSize, PortraitSize), Color.White);
         portrait.RectTransform.Pivot = UiKit.Middle;
 
         float priceCentre = (left + PortraitSize + 24f + (ButtonSize.X / 2f)) / 2f + 8f;

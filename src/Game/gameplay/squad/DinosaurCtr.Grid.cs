@@ -41,9 +41,9 @@ public partial class DinosaurCtr
     public static readonly Vector3 MergeEffectEuler = new(-90f, 0f, 0f);
 
     /// <summary>Width of the soft shadow a lifted unit casts on the floor, metres.</summary>
-    public const float LiftShadowSize = 1.5f;
+    public const float LiftShadowSize = 1.3f;
 
-    public static readonly Color LiftShadowColor = new(0f, 0f, 0f, 0.65f);
+    public static readonly Color LiftShadowColor = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The merge tutorial was opened with this merge phase and no merge has ended it.</summary>
     private bool tutorialRunning;

@@ -20,6 +20,7 @@ public class BuyDinosaurTests
         var a = new ArenaFixture(new[] { 0, 1 }, coins: 1000);
         a.World.Audio.Recording!.ClearEvents();
         Assert.Equal("200", a.Bar.priceText!.Content);
+        Assert.Equal(SpriteIds.Portrait(a.Squad.BuyLevel), a.Bar.portrait!.Sprite);
 
         UiPlayer.Press(a.Bar.buyButton!);
 
