@@ -1,6 +1,6 @@
 namespace DinoSquad.Bench;
 
-/// <summary>Registers the motion, physics, coin-fly, track-run and pre-run benchmarks.</summary>
+/// <summary>Registers the motion, physics, coin-fly, track-run, pre-run and merge-grid benchmarks.</summary>
 public static partial class BenchRegistry
 {
     static partial void AddExtra(List<IBench> list)
@@ -10,5 +10,6 @@ public static partial class BenchRegistry
         list.Add(new CoinFlyBench());
         list.Add(new TrackRunBench());
         list.Add(new PreRunBench());
+        list.Add(new MergeGridBench());
     }
 }

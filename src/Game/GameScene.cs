@@ -12,7 +12,8 @@ namespace DinoSquad.Game;
 /// set them up), the interface's canvas (every panel is built on one of its layers), the start-up
 /// root and the managers (pools, sound, vibration, shot skills), the leader on its path follower
 /// with the steered rig, its gun with its muzzles and pooled bullets, its collider and the camera,
-/// the follow points, and the floor-decor and skybox lists. It runs inside a scene load, so the
+/// the follow points, the squad with its purchase bar, new dinosaur card and pooled merge bursts,
+/// and the floor-decor and skybox lists. It runs inside a scene load, so the
 /// creation steps run after everything is built: the services' first (the app start is reported
 /// before any level event), then the start-up root's (it loads the stored level).
 /// </summary>
@@ -46,6 +47,9 @@ public static class GameScene
     public const int PooledBullets = 48;
     public const int PooledHits = 16;
     public const int PooledBuffBursts = 4;
+
+    /// <summary>Merge bursts made before the first merge.</summary>
+    public const int PooledMergeEffects = 3;
 
     public static void Build(World world)
     {
@@ -124,9 +128,13 @@ public static class GameScene
         DinosaurCtr squad = squadObject.AddComponent<DinosaurCtr>();
         squad.followPointList.Add(left);
         squad.followPointList.Add(right);
-        var buy = new SceneObject("BuyPanel", squadObject);
-        squad.buyDinosaur = buy.AddComponent<BuyDinosaur>();
-        buy.SetActive(false);
+        // The purchase bar and the new dinosaur card move onto their interface layers when created.
+        squad.buyDinosaur = world.CreateObject("BuyDinosaur").AddComponent<BuyDinosaur>();
+        squad.GetNewPanel = world.CreateObject("GetNew").AddComponent<GetNew>();
+        squad.mergeEffect = SquadTemplates.MergeEffect(world);
+        PoolWarmer warm = squadObject.AddComponent<PoolWarmer>();
+        warm.templates.Add(squad.mergeEffect);
+        warm.counts.Add(PooledMergeEffects);
     }
 
     /// <summary>The leader's gun: its muzzles, its bullets, the second gun of the double pattern and the muzzle flash.</summary>

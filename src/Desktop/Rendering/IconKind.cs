@@ -21,4 +21,6 @@ public enum IconKind
     Play,
     Bullets,
     Blast,
+    Sword,
+    Heart,
 }

@@ -68,6 +68,12 @@ public static class Icons
             case IconKind.Blast:
                 Blast(g, color);
                 break;
+            case IconKind.Sword:
+                Sword(g, color);
+                break;
+            case IconKind.Heart:
+                Heart(g, color);
+                break;
         }
     }
 
@@ -286,6 +292,42 @@ public static class Icons
         {
             UiShapes.Triangle(centre, points[i], points[(i + 1) % points.Length], c);
         }
+    }
+
+    /// <summary>
+    /// A sword pointing up and to the right: a bright blade with a darker edge down its middle,
+    /// a crossguard, a grip and a round pommel, all in shades of the colour.
+    /// </summary>
+    private static void Sword(Grid g, Color c)
+    {
+        Color blade = UiShapes.Shade(c, 1.35f);
+        Color edge = UiShapes.Shade(c, 0.95f);
+        Color dark = UiShapes.Shade(c, 0.55f);
+        const float a = -MathF.PI / 4f;
+        Span<Vector2> bladeShape = stackalloc Vector2[]
+        {
+            g.Rotated(0.5f, 0.04f, a), g.Rotated(0.61f, 0.16f, a), g.Rotated(0.61f, 0.63f, a),
+            g.Rotated(0.39f, 0.63f, a), g.Rotated(0.39f, 0.16f, a),
+        };
+        UiShapes.ConvexPolygon(bladeShape, blade);
+        Span<Vector2> ridge = stackalloc Vector2[] { g.Rotated(0.5f, 0.1f, a), g.Rotated(0.5f, 0.62f, a) };
+        UiShapes.Polyline(ridge, g.L(0.045f), edge);
+        UiShapes.Capsule(g.Rotated(0.24f, 0.66f, a), g.Rotated(0.76f, 0.66f, a), g.L(0.07f), dark);
+        UiShapes.Capsule(g.Rotated(0.5f, 0.69f, a), g.Rotated(0.5f, 0.85f, a), g.L(0.06f), UiShapes.Shade(c, 0.75f));
+        Raylib.DrawCircleV(g.Rotated(0.5f, 0.9f, a), g.L(0.08f), dark);
+    }
+
+    /// <summary>A heart with a darker lower half and a shine on its upper left lobe.</summary>
+    private static void Heart(Grid g, Color c)
+    {
+        Color dark = UiShapes.Shade(c, 0.78f);
+        Raylib.DrawCircleV(g.P(0.32f, 0.36f), g.L(0.21f), c);
+        Raylib.DrawCircleV(g.P(0.68f, 0.36f), g.L(0.21f), c);
+        UiShapes.Triangle(g.P(0.12f, 0.42f), g.P(0.5f, 0.9f), g.P(0.88f, 0.42f), dark);
+        UiShapes.Triangle(g.P(0.13f, 0.4f), g.P(0.5f, 0.62f), g.P(0.87f, 0.4f), c);
+        UiShapes.Triangle(g.P(0.5f, 0.36f), g.P(0.5f, 0.62f), g.P(0.2f, 0.42f), c);
+        UiShapes.Triangle(g.P(0.5f, 0.36f), g.P(0.8f, 0.42f), g.P(0.5f, 0.62f), c);
+        Raylib.DrawCircleV(g.P(0.27f, 0.3f), g.L(0.06f), UiShapes.Fade(UiShapes.Shade(c, 1.8f), 0.85f));
     }
 
     /// <summary>Maps the 0..1 design grid onto the largest square centred in a rectangle.</summary>

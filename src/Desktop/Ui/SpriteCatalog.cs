@@ -41,6 +41,8 @@ public sealed class SpriteCatalog
         [SpriteIds.IconArrowDown] = new(SpriteKind.Icon, IconKind.ArrowDown),
         [SpriteIds.IconBullets] = new(SpriteKind.Icon, IconKind.Bullets),
         [SpriteIds.IconBlast] = new(SpriteKind.Icon, IconKind.Blast),
+        [SpriteIds.IconSword] = new(SpriteKind.Icon, IconKind.Sword),
+        [SpriteIds.IconHeart] = new(SpriteKind.Icon, IconKind.Heart),
     };
 
     /// <summary>What an unknown id is drawn as.</summary>

@@ -47,6 +47,9 @@ public static class SpriteIds
 
     /// <summary>A spiky burst: the damage upgrade.</summary>
     public const string IconBlast = "icon_blast";
+    /// <summary>A unit's attack (a sword) and its hit points (a heart).</summary>
+    public const string IconSword = "icon_sword";
+    public const string IconHeart = "icon_heart";
 
     /// <summary>Prefix of the grid-line sprites; see <see cref="GridLines"/>.</summary>
     public const string GridLinesPrefix = "grid_";
@@ -68,5 +71,6 @@ public static class SpriteIds
         IconCoin, IconLock, IconHand, IconGear, IconSoundOn, IconSoundOff, IconVibrationOn, IconVibrationOff,
         IconStar, IconCheck, IconClose, IconPlay, IconArrowLeft, IconArrowRight, IconArrowUp, IconArrowDown,
         IconBullets, IconBlast,
+        IconSword, IconHeart,
     };
 }

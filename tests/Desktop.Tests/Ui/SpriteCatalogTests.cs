@@ -32,6 +32,8 @@ public class SpriteCatalogTests
     [InlineData(SpriteIds.IconArrowDown, SpriteKind.Icon, IconKind.ArrowDown)]
     [InlineData(SpriteIds.IconBullets, SpriteKind.Icon, IconKind.Bullets)]
     [InlineData(SpriteIds.IconBlast, SpriteKind.Icon, IconKind.Blast)]
+    [InlineData(SpriteIds.IconSword, SpriteKind.Icon, IconKind.Sword)]
+    [InlineData(SpriteIds.IconHeart, SpriteKind.Icon, IconKind.Heart)]
     public void EveryGameIdIsDrawnAsWhatItNames(string id, SpriteKind kind, IconKind icon)
     {
         Assert.True(SpriteCatalog.TryResolve(id, out SpriteLook look));

@@ -130,5 +130,13 @@ public static partial class Names
 
         /// <summary>{0} = the stored time, {1} = the latest time allowed.</summary>
         public const string NextFreeSpinTooFar = "The stored time of the next free spin ({0}) lies further ahead than one cooldown; it is brought back to {1}.";
+        /// <summary>{0} = the stored count.</summary>
+        public const string NegativeBuyCount = "The stored number of purchases {0} is negative; 0 is used.";
+
+        /// <summary>{0} = the unit level a merge would make.</summary>
+        public const string MergeTemplateMissing = "Two units would merge into level {0}, which has no unit template; they swap instead.";
+
+        /// <summary>{0} = the unit level a purchase or reward would place.</summary>
+        public const string PlacementTemplateMissing = "A unit of level {0} has no unit template; nothing was bought or added.";
     }
 }

@@ -173,5 +173,30 @@ public static partial class Names
 
         /// <summary>The stored form of the next free spin's time: UTC to the whole second, read and written in the invariant culture.</summary>
         public const string SpinTimeFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss'Z'";
+        /// <summary>The title of the new dinosaur card.</summary>
+        public const string NewDinosaurTitle = "NEW DINOSAUR!";
+
+        /// <summary>Put before a unit level as players read it (level + 1): "LEVEL 3".</summary>
+        public const string UnitLevelPrefix = "LEVEL ";
+
+        /// <summary>The new dinosaur card's close button.</summary>
+        public const string CardOk = "OK";
+
+        /// <summary>The new dinosaur card's one-more offer.</summary>
+        public const string OneMoreLabel = "ONE MORE";
+
+        /// <summary>Captions of the new dinosaur card's two numbers.</summary>
+        public const string AttackCaption = "ATTACK";
+
+        public const string HealthCaption = "HEALTH";
+
+        /// <summary>The purchase bar's buy button.</summary>
+        public const string BuyLabel = "BUY";
+
+        /// <summary>The purchase bar's purchase paid by a video.</summary>
+        public const string FreeBuyLabel = "FREE BUY";
+
+        /// <summary>The purchase bar's hint when a bought unit would find no room.</summary>
+        public const string GridFullHint = "GRID FULL! MERGE TO MAKE ROOM";
     }
 }

@@ -66,7 +66,7 @@ public static class UnitTemplates
         Dinosaur unit = root.AddComponent<Dinosaur>();
         unit.level = level;
         unit.isFireDragon = dragon;
-        unit.photo = SpriteIds.Panel;
+        unit.photo = SpriteIds.Portrait(level);
         if (dragon)
         {
             unit.fireBallPoint = ModelParts.Empty(root, "FireBallPoint", new Vector3(0f, 1.1f * size, 0.6f * size));

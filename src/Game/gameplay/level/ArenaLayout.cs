@@ -30,7 +30,13 @@ public static class ArenaLayout
 
     public static readonly Vector3 EnemyRootEuler = new(0f, 90f, 0f);
 
-    public static readonly Vector3 FightCameraPosition = new(0f, 10f, -4f);
+    /// <summary>
+    /// The fight view: high behind the slots, looking down at 45 degrees, so on a portrait screen
+    /// the grid fills the lower middle edge to edge (big enough to drag units with a finger), the
+    /// enemy rows stand clear of the heads-up display above it, and the bottom fifth stays free
+    /// for the purchase bar and the fight button.
+    /// </summary>
+    public static readonly Vector3 FightCameraPosition = new(0f, 13f, -6.5f);
 
     public static readonly Vector3 FightCameraEuler = new(45f, 0f, 0f);
 

@@ -31,7 +31,10 @@ public partial class DinosaurCtr
         dinosaursDict[level] = count - n;
     }
 
-    /// <summary>The roster becomes exactly the squad on the grid, its levels in the order of each level's first slot.</summary>
+    /// <summary>
+    /// The roster becomes the squad on the grid, its levels in the order of each level's first
+    /// slot, and after them the stored units that found no slot this run (they are kept).
+    /// </summary>
     public void RecountFromGrid()
     {
         dinosaursDict.Clear();
@@ -41,6 +44,10 @@ public partial class DinosaurCtr
             {
                 AddCount(slot.dinosaur!.level);
             }
+        }
+        foreach (KeyValuePair<int, int> entry in unplaced)
+        {
+            dinosaursDict[entry.Key] = dinosaursDict.TryGetValue(entry.Key, out int count) ? count + entry.Value : entry.Value;
         }
     }
 

@@ -1,5 +1,6 @@
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -7,7 +8,8 @@ namespace DinoSquad.Game.Gameplay;
 /// The squad manager: the player's squad through every phase of a level. Its state is declared
 /// here; its work is spread over its other files: the roster and its storage
 /// (<c>DinosaurCtr.Roster.cs</c>), the follower chain of the track run (<c>DinosaurCtr.Chain.cs</c>),
-/// and the grid, placement and fight work that the arena brings.
+/// the merge grid's dragging and merging (<c>DinosaurCtr.Grid.cs</c>), standing, buying and
+/// removing units (<c>DinosaurCtr.Placement.cs</c>) and the fight's bookkeeping.
 /// </summary>
 public partial class DinosaurCtr : Singleton<DinosaurCtr>, IUnitLevelCap
 {
@@ -33,7 +35,7 @@ public partial class DinosaurCtr : Singleton<DinosaurCtr>, IUnitLevelCap
     public int enemiesAlive;
 
     /// <summary>The new-dinosaur card, shown when a merge reaches a new highest level.</summary>
-    public SceneObject? GetNewPanel;
+    public GetNew? GetNewPanel;
 
     /// <summary>Squad units still alive.</summary>
     public int squadAlive;

@@ -51,7 +51,7 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
     public const float SwingFieldOfView = 10f;
     public const float FightViewDelay = 1f;
     public const float FightViewSeconds = 1.5f;
-    public const float FightFieldOfView = 75f;
+    public const float FightFieldOfView = 50f;
 
     /// <summary>The leader's gun; other parts of the run switch its firing.</summary>
     public GunController? gun;

@@ -189,7 +189,8 @@ public class TrackRunner : Singleton<TrackRunner>
     /// Opens the grid phase when the leader has reached the end of the track and no follower is
     /// still on its way, whichever comes last; the runner calls it at the end of the track and
     /// the follower chain when its last follower lands. It opens once per level: the merge
-    /// tutorial on the first time ever, else the fight button and the purchase bar.
+    /// tutorial while it has not been done and a pair stands ready for it, else the fight button
+    /// and the purchase bar.
     /// </summary>
     public bool TryOpenGridPhase()
     {
@@ -208,18 +209,7 @@ public class TrackRunner : Singleton<TrackRunner>
         {
             store.SetInt(Names.Key.TutorialDone, 0);
         }
-        if (store.GetInt(Names.Key.TutorialDone, 0) != 0)
-        {
-            StartFight.Instance.ShowButton();
-            squad.buyDinosaur?.ShowPanel(1f);
-            squad.startSelect = true;
-        }
-        else
-        {
-            squad.HighlightTutorialPair();
-            High.Instance.ShowGuide();
-            squad.startSelect = true;
-        }
+        squad.OpenMergePhase();
         OnGridPhaseOpened?.Invoke();
         return true;
     }

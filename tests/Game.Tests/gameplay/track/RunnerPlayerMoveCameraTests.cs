@@ -99,17 +99,19 @@ public class RunnerPlayerMoveCameraTests
         camera.Owner.SetParent(null, true);
         Vector3 target = move.targetCam!.Transform.Position;
         float distance = Vector3.Distance(target, camera.Transform.Position);
-        float fieldOfView = camera.FieldOfView;
+        float fieldOfViewGap = MathF.Abs(camera.FieldOfView - RunnerPlayerMove.FightFieldOfView);
         for (int frame = 0; frame < 150; frame++)
         {
             world.Step(Frame);
             float now = Vector3.Distance(target, camera.Transform.Position);
+            float gap = MathF.Abs(camera.FieldOfView - RunnerPlayerMove.FightFieldOfView);
             Assert.True(now <= distance + 1e-4f, $"frame {frame}: the camera drew away from the fight view, {distance} -> {now} m");
-            Assert.True(camera.FieldOfView >= fieldOfView - 1e-3f, $"frame {frame}: the field of view narrowed, {fieldOfView} -> {camera.FieldOfView}");
+            Assert.True(gap <= fieldOfViewGap + 1e-3f, $"frame {frame}: the field of view turned away from the fight view's, {camera.FieldOfView}");
             distance = now;
-            fieldOfView = camera.FieldOfView;
+            fieldOfViewGap = gap;
         }
         Near(target, camera.Transform.Position);
+        Assert.Equal(RunnerPlayerMove.FightFieldOfView, camera.FieldOfView, 2);
     }
 
     [Fact]

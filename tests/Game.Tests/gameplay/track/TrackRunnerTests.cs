@@ -42,6 +42,9 @@ public class TrackRunnerTests
     public void The_end_of_the_track_on_a_fresh_install_stores_the_tutorial_flag_and_opens_the_tutorial()
     {
         World world = GameWorlds.GameAt(0, out _);
+        // Two level-0 units stored: they stand on the first two slots, the first level's tutorial slots.
+        world.Store.SetString(Names.Key.RosterLevels, "0,");
+        world.Store.SetString("0,", "2.");
         world.Step(Frame);
 
         RunToTheEnd(world);
@@ -67,7 +70,7 @@ public class TrackRunnerTests
         RunToTheEnd(world);
 
         Assert.True(StartFight.Instance.button!.ActiveSelf);
-        Assert.Equal(1, DinosaurCtr.Instance.buyDinosaur!.ShowCount);
+        Assert.True(DinosaurCtr.Instance.buyDinosaur!.IsShown);
         Assert.True(DinosaurCtr.Instance.startSelect);
         Assert.False(High.Instance.GuideShown);
     }
@@ -128,10 +131,13 @@ public class TrackRunnerTests
         RunnerPlayerMove.Instance.steerLocked = false;
         world.Step(Frame);
         Assert.False(runner.GridPhaseOpened);
+        Assert.False(DinosaurCtr.Instance.buyDinosaur!.IsShown);
+        Assert.False(StartFight.Instance.button!.ActiveSelf);
         RunToTheEnd(world);
 
         Assert.True(runner.GridPhaseOpened);
-        Assert.Equal(2, DinosaurCtr.Instance.buyDinosaur!.ShowCount);
+        Assert.True(DinosaurCtr.Instance.buyDinosaur!.IsShown);
+        Assert.True(StartFight.Instance.button!.ActiveSelf);
     }
 
     [Fact]
