@@ -87,7 +87,7 @@ public class NamesTests
             "SettingsHowToPlayText", "SpinFreeBadge", "SpinFreeSpin", "SpinNextFree", "SpinTimeFormat",
             "SpinTitle", "SpinVideo", "TapToStart", "UpgradeDamage", "AttackCaption", "BuyLabel", "CardOk",
             "FreeBuyLabel", "GridFullHint", "HealthCaption", "NewDinosaurTitle", "OneMoreLabel",
-            "UnitLevelPrefix",
+            "UnitLevelPrefix", "MergeTutorialTip",
         },
     };
 

@@ -198,5 +198,8 @@ public static partial class Names
 
         /// <summary>The purchase bar's hint when a bought unit would find no room.</summary>
         public const string GridFullHint = "GRID FULL! MERGE TO MAKE ROOM";
+
+        /// <summary>The merge tutorial's hint over the pair to merge.</summary>
+        public const string MergeTutorialTip = "DRAG TO MERGE\nTWO EQUAL DINOSAURS!";
     }
 }
