@@ -99,13 +99,15 @@ public partial class DinosaurCtr
     public void OpenMergePhase()
     {
         bool tutorial = World.Store.GetInt(Names.Key.TutorialDone, 0) == 0 && FindTutorialPair(out _, out _);
-        tutorialRunning = tutorial;
         if (tutorial)
         {
             HighlightTutorialPair();
-            High.Instance.ShowGuide();
+            // A guide that finds no two units to point at (a unit without a body to mark) shows
+            // nothing, and the phase opens as usual rather than holding the grid untaught.
+            tutorial = High.Instance.ShowGuide();
         }
-        else
+        tutorialRunning = tutorial;
+        if (!tutorial)
         {
             ShowFightControls(ControlsFadeSeconds);
         }

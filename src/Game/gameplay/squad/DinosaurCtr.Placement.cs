@@ -243,7 +243,7 @@ public partial class DinosaurCtr
     /// <summary>
     /// Puts the squad back for a new level: a lifted unit let go, the merge phase's controls away,
     /// enemies re-armed, the roster and the unit lists emptied, the phase switches and the tutorial
-    /// off, and every follower of the old level destroyed (one let go at the track end no longer
+    /// (with its guide) off, and every follower of the old level destroyed (one let go at the track end no longer
     /// hangs on a follow point, so it would outlive the level).
     /// </summary>
     public void ResetBattle()
@@ -253,6 +253,11 @@ public partial class DinosaurCtr
         if (buyDinosaur.IsAlive())
         {
             buyDinosaur!.HidePanel(0f);
+        }
+        if (tutorialRunning && High.RecordedInstance is High guide)
+        {
+            // A level left before the tutorial's merge takes the guide with it.
+            guide.HideGuide();
         }
         tutorialRunning = false;
         unplaced.Clear();
