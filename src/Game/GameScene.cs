@@ -197,6 +197,7 @@ public static class GameScene
         startFight.button = button;
 
         world.CreateObject("High").AddComponent<High>();
+        world.CreateObject("Finger").AddComponent<Finger>();
         ReStartPanel restart = world.CreateObject("ReStartPanel").AddComponent<ReStartPanel>();
 
         // The pre-run screen, the prize wheel and the settings fold-out build themselves onto the interface's layers.
