@@ -155,7 +155,7 @@ public sealed class WorldRenderer
             {
                 if (item.Outline is { } o && o.Mode != OutlineMode.Off && o.IsActiveAndEnabled)
                 {
-                    DrawHull(item, ColorConvert.ToRaylib(o.ColorAt(time)));
+                    DrawHull(item, ColorConvert.ToRaylib(o.ColorAt(time)), HullGrowth(o.Width));
                 }
             }
         }
@@ -525,11 +525,17 @@ public sealed class WorldRenderer
         }
     }
 
-    private void DrawHull(in MeshItem item, Color color)
+    /// <summary>
+    /// How much larger than its model an outline's hull is drawn for an outline width (the
+    /// marker's default width of 4 gives 7 %): a wider outline is a larger hull.
+    /// </summary>
+    public static float HullGrowth(float width) => 1f + (Math.Clamp(width, 0f, 24f) * 0.0175f);
+
+    private void DrawHull(in MeshItem item, Color color, float growth)
     {
         if (item.Model is null)
         {
-            Matrix4x4 grow = Matrix4x4.CreateScale(1.08f) * item.World;
+            Matrix4x4 grow = Matrix4x4.CreateScale(growth + 0.01f) * item.World;
             shader.DrawHull(meshes.Get(item.Shape), grow, color);
             return;
         }
@@ -538,7 +544,7 @@ public sealed class WorldRenderer
         ModelDefinition def = model.Definition;
         Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, def.Height * 0.2f);
         var centre = new Vector3(0f, def.Height * 0.5f, 0f);
-        Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(1.07f) * Matrix4x4.CreateTranslation(centre);
+        Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(growth) * Matrix4x4.CreateTranslation(centre);
         foreach (GpuModel.Group group in model.Groups)
         {
             if (!group.Transparent)
