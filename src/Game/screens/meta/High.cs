@@ -127,11 +127,7 @@ public class High : Singleton<High>
         }
 
         HoleMaskPanel? hole = Mask;
-        if (hole != null)
-        {
-            SetMaskCatchesTaps(hole, true);
-            hole.DoScaleFromTo(WorldToCanvas(Midpoint()), 0f, HoleScale, HoleSeconds);
-        }
+        hole?.DoScaleFromTo(WorldToCanvas(Midpoint()), 0f, HoleScale, HoleSeconds);
 
         GuideShown = true;
         FollowPair();
@@ -151,8 +147,7 @@ public class High : Singleton<High>
         HoleMaskPanel? hole = Mask;
         if (hole != null && wasShown)
         {
-            // The tutorial is over: the closing mask lets every tap through to what is under it.
-            SetMaskCatchesTaps(hole, false);
+            // Only a shown guide has a mask to take away: a merge without the guide leaves the screen as it is.
             hole.DoScaleFromTo(Vector2.Zero, HoleScale, 0f, HoleSeconds);
         }
 
@@ -302,14 +297,6 @@ public class High : Singleton<High>
         }
 
         effect.Enabled = on;
-    }
-
-    private static void SetMaskCatchesTaps(HoleMaskPanel hole, bool catches)
-    {
-        if (hole.Mask is CircleImage ring)
-        {
-            ring.RaycastTarget = catches;
-        }
     }
 
     /// <summary>
