@@ -107,5 +107,11 @@ public static partial class Names
 
         /// <summary>{0} = the stored level.</summary>
         public const string NegativeFireRateLevel = "The stored fire-rate level {0} is negative; level 0 is used.";
+
+        /// <summary>{0} = the formation's level index, {1} = its number of places, {2} = the places a formation has.</summary>
+        public const string FormationTooLong = "The formation of level index {0} lists {1} places; only the first {2} stand, the rest are left out.";
+
+        /// <summary>{0} = the result already decided, {1} = the side whose count reached zero later.</summary>
+        public const string FightAlreadyDecided = "The fight was already decided ({0}); the {1} count reaching zero later changes nothing.";
     }
 }

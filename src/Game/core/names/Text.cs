@@ -101,5 +101,11 @@ public static partial class Names
 
         /// <summary>Put after a buff's label when it worsens the gun.</summary>
         public const string BuffDownSuffix = " -";
+
+        /// <summary>The fight button's label.</summary>
+        public const string FightButton = "FIGHT!";
+
+        /// <summary>How a damage number is written after its prefix: up to 7 significant digits, no trailing zeros (15, 1.5).</summary>
+        public const string DamageFormat = "G7";
     }
 }

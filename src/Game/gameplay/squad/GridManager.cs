@@ -43,6 +43,18 @@ public class GridManager : Singleton<GridManager>
 
     public void ClearSlots() => allGrids.Clear();
 
+    /// <summary>Seconds the grid lines take to fade out when the fight starts.</summary>
+    public const float GridLineFadeSeconds = 0.5f;
+
+    /// <summary>Fades the grid lines out (the fight has begun).</summary>
+    public void FadeGridLines()
+    {
+        if (grideLine.IsAlive())
+        {
+            grideLine!.TweenFade(0f, GridLineFadeSeconds);
+        }
+    }
+
     /// <summary>The number of slots neither taken nor reserved.</summary>
     public int CountFreeSlots()
     {

@@ -1,0 +1,88 @@
+using System.Numerics;
+using DinoSquad.Engine;
+using DinoSquad.Game.Core;
+
+namespace DinoSquad.Game.Gameplay;
+
+/// <summary>
+/// A floating damage number on a unit's canvas. Shown, it rises 300 canvas units over 2 s of
+/// game time (easing out), stays solid for half a second, then fades from 0.3 to nothing in the
+/// next half second; when its rise ends it goes back to its pool (or is removed when it has
+/// none), so numbers never pile up however long a fight lasts.
+/// </summary>
+public sealed class DamagePopup : Component
+{
+    public const float Rise = 300f;
+
+    public const float Seconds = 2f;
+
+    public const float FadeDelay = 0.5f;
+
+    public const float FadeSeconds = 0.5f;
+
+    public const float FadeFrom = 0.3f;
+
+    private Text? text;
+    private RectTransform? rect;
+    private Vector2 start;
+    private Color color;
+    private float elapsed;
+    private bool showing;
+
+    /// <summary>True from <see cref="Show"/> until the rise ends.</summary>
+    public bool IsShowing => showing;
+
+    protected override void OnCreate()
+    {
+        text = GetComponent<Text>();
+        rect = GetComponent<RectTransform>();
+    }
+
+    /// <summary>Shows a text at a place of the canvas in a colour and at a size, and starts its rise.</summary>
+    public void Show(string content, Color tint, Vector2 at, float scale)
+    {
+        text ??= GetComponent<Text>();
+        rect ??= GetComponent<RectTransform>();
+        if (text == null || rect == null)
+        {
+            return;
+        }
+        text.Content = content;
+        color = tint;
+        text.Color = tint;
+        start = at;
+        rect.AnchoredPosition = at;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        elapsed = 0f;
+        showing = true;
+        Owner.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!showing || text == null || rect == null)
+        {
+            return;
+        }
+        elapsed += World.Time.DeltaTime;
+        float t = MathX.Clamp01(elapsed / Seconds);
+        float eased = 1f - ((1f - t) * (1f - t));
+        rect.AnchoredPosition = new Vector2(start.X, start.Y + (Rise * eased));
+        float alpha = elapsed < FadeDelay ? 1f : FadeFrom * (1f - MathX.Clamp01((elapsed - FadeDelay) / FadeSeconds));
+        text.Color = color.WithAlpha(alpha);
+        if (elapsed < Seconds)
+        {
+            return;
+        }
+        showing = false;
+        if (GetComponent<PoolLabel>() != null && ObjectPoolManager.Instance is ObjectPoolManager pools)
+        {
+            pools.Despawn(Owner);
+        }
+        else
+        {
+            Owner.Destroy();
+        }
+    }
+}
