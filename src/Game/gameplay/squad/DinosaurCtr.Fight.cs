@@ -42,11 +42,11 @@ public partial class DinosaurCtr
         fightStartedAt = World.Time.TimeAsDouble;
     }
 
-    /// <summary>Stores the enemies' count; the first zero of a fight wins it.</summary>
+    /// <summary>Stores the enemies' count; the first zero of a fight wins it (a count outside a fight decides nothing).</summary>
     public void SetEnemiesAlive(int n)
     {
         enemiesAlive = n;
-        if (n > 0 || !Decide(FightResult.Won, Names.Tag.Enemy))
+        if (n != 0 || !startFighting || !Decide(FightResult.Won, Names.Tag.Enemy))
         {
             return;
         }
@@ -61,11 +61,11 @@ public partial class DinosaurCtr
         }
     }
 
-    /// <summary>Stores the squad's count; the first zero of a fight loses it.</summary>
+    /// <summary>Stores the squad's count; the first zero of a fight loses it (a count outside a fight decides nothing).</summary>
     public void SetSquadAlive(int n)
     {
         squadAlive = n;
-        if (n > 0 || !Decide(FightResult.Lost, Names.Tag.Squad))
+        if (n != 0 || !startFighting || !Decide(FightResult.Lost, Names.Tag.Squad))
         {
             return;
         }
