@@ -87,13 +87,16 @@ public class DamagePopupTests
             var f = new FightFixture();
             Dinosaur unit = f.Loose(2, new Vector3(0f, 0f, 20f), enemy: true);
             f.World.Step(FightFixture.Frame);
+            // A prefix of this case's own, so no text written under another culture is reused.
+            string prefix = "-" + decimalSeparator + groupSeparator;
+            unit.popupPrefix = prefix;
             float fireball = 0.75f * 7.2f;
-            var cases = new (float Amount, string Text)[] { (15f, "-15"), (1.5f, "-1.5"), (fireball, "-5.4"), (0.1f + 0.2f, "-0.3"), (1234567f, "-1234567") };
+            var cases = new (float Amount, string Text)[] { (15f, "15"), (1.5f, "1.5"), (fireball, "5.4"), (0.1f + 0.2f, "0.3"), (1234567f, "1234567") };
             foreach (var (amount, _) in cases)
             {
                 unit.ShowDamagePopup(amount, critical: false);
             }
-            Assert.Equal(cases.Select(c => c.Text), Showing(unit).Select(p => p.GetComponent<Text>()!.Content));
+            Assert.Equal(cases.Select(c => prefix + c.Text), Showing(unit).Select(p => p.GetComponent<Text>()!.Content));
         }
         finally
         {
