@@ -48,6 +48,12 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>Random offset of a damage number from its template's place, canvas units (0 to 49 each way).</summary>
     public const int PopupJitter = 50;
 
+    /// <summary>How far apart walking units of one side keep: this share of their two sizes together, centre to centre.</summary>
+    public const float Spacing = 0.85f;
+
+    /// <summary>How fast a walking unit steps out of its neighbours' way, metres a second.</summary>
+    public const float SpacingRate = 2f;
+
     /// <summary>Drops are put down at this scale.</summary>
     public const float DropScale = 2f;
 
@@ -247,7 +253,48 @@ public class Dinosaur : Component, IUnitStats
         if (a != null && a.IsName(Names.Anim.Moving))
         {
             Transform.Position = MathX.MoveTowards(own, at, speed * dt);
+            KeepApart(dt);
         }
+    }
+
+    /// <summary>
+    /// A walking unit steps out of the way of the living units of its own side that it stands too
+    /// close to (closer than <see cref="Spacing"/> of their two sizes), at most
+    /// <see cref="SpacingRate"/> metres a second, as bodies would: a squad closes in on its target
+    /// side by side instead of in one heap.
+    /// </summary>
+    private void KeepApart(float dt)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        Vector3 own = Transform.Position;
+        float size = UnitTemplates.SizeOf(level);
+        Vector3 push = Vector3.Zero;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (ReferenceEquals(other, this) || other.isDied || !string.Equals(other.Owner.Tag, Owner.Tag, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            Vector3 away = own - other.Transform.Position;
+            away.Y = 0f;
+            float apart = away.Length();
+            float least = Spacing * 0.5f * (size + UnitTemplates.SizeOf(other.level));
+            if (apart >= least)
+            {
+                continue;
+            }
+            // Two units on one spot part sideways, the later one to its right.
+            away = apart > 1e-4f ? away / apart : Transform.Right;
+            push += away * (least - apart);
+        }
+        float length = push.Length();
+        if (length <= 1e-6f)
+        {
+            return;
+        }
+        float most = SpacingRate * dt;
+        Transform.Position = own + (length > most ? push * (most / length) : push);
     }
 
     /// <summary>Turns about the vertical toward a point at <see cref="TurnRate"/>: one turn, whatever the frame rate, and nothing piles up.</summary>
