@@ -1,6 +1,6 @@
 namespace DinoSquad.Bench;
 
-/// <summary>Registers the motion, physics, coin-fly and track-run benchmarks.</summary>
+/// <summary>Registers the motion, physics, coin-fly, track-run, fight and balance benchmarks.</summary>
 public static partial class BenchRegistry
 {
     static partial void AddExtra(List<IBench> list)
@@ -9,5 +9,6 @@ public static partial class BenchRegistry
         list.Add(new PhysicsBench());
         list.Add(new CoinFlyBench());
         list.Add(new TrackRunBench());
+        list.Add(new BalanceBench());
     }
 }
