@@ -9,6 +9,7 @@ public static partial class BenchRegistry
         list.Add(new PhysicsBench());
         list.Add(new CoinFlyBench());
         list.Add(new TrackRunBench());
+        list.Add(new FightBench());
         list.Add(new BalanceBench());
     }
 }

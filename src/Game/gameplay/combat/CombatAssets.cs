@@ -17,7 +17,7 @@ public sealed class CombatAssets
     /// <summary>A fire dragon's fireball (pooled).</summary>
     public FireBall? FireBall;
 
-    /// <summary>A floating damage number (pooled, shown on the hit unit's canvas).</summary>
+    /// <summary>A floating damage number, for a unit whose canvas came without enough of its own.</summary>
     public SceneObject? Popup;
 
     /// <summary>A coin dropped by a defeated enemy (pooled under the drop path).</summary>

@@ -138,9 +138,25 @@ public static class CombatTemplates
         return ball;
     }
 
+    /// <summary>A hidden damage number on a unit's canvas.</summary>
+    public static DamagePopup AddPopup(SceneObject canvas, int index)
+    {
+        var o = new SceneObject(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"DamagePopup{index}"), canvas);
+        DamagePopup popup = PopupParts(o);
+        o.SetActive(false);
+        return popup;
+    }
+
     private static SceneObject BuildPopup(World world)
     {
         SceneObject root = world.CreateTemplate("DamagePopup");
+        PopupParts(root);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static DamagePopup PopupParts(SceneObject root)
+    {
         RectTransform rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(320f, 90f);
         Text text = root.AddComponent<Text>();
@@ -148,9 +164,7 @@ public static class CombatTemplates
         text.OutlineColor = PopupOutline;
         text.OutlineWidth = 5f;
         text.RaycastTarget = false;
-        root.AddComponent<DamagePopup>();
-        root.SetActive(false);
-        return root;
+        return root.AddComponent<DamagePopup>();
     }
 
     private static SceneObject BuildDrop(World world)

@@ -1,14 +1,13 @@
 using System.Numerics;
 using DinoSquad.Engine;
-using DinoSquad.Game.Core;
 
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
-/// A floating damage number on a unit's canvas. Shown, it rises 300 canvas units over 2 s of
-/// game time (easing out), stays solid for half a second, then fades from 0.3 to nothing in the
-/// next half second; when its rise ends it goes back to its pool (or is removed when it has
-/// none), so numbers never pile up however long a fight lasts.
+/// A floating damage number on a unit's canvas, one of the few the unit keeps and shows in turn.
+/// Shown, it rises 300 canvas units over 2 s of game time (easing out), stays solid for half a
+/// second, then fades from 0.3 to nothing in the next half second; when its rise ends it hides
+/// and is free for the next blow, so numbers never pile up however long a fight lasts.
 /// </summary>
 public sealed class DamagePopup : Component
 {
@@ -31,6 +30,9 @@ public sealed class DamagePopup : Component
 
     /// <summary>True from <see cref="Show"/> until the rise ends.</summary>
     public bool IsShowing => showing;
+
+    /// <summary>Seconds since it was last shown.</summary>
+    public float Elapsed => elapsed;
 
     protected override void OnCreate()
     {
@@ -76,13 +78,6 @@ public sealed class DamagePopup : Component
             return;
         }
         showing = false;
-        if (GetComponent<PoolLabel>() != null && ObjectPoolManager.Instance is ObjectPoolManager pools)
-        {
-            pools.Despawn(Owner);
-        }
-        else
-        {
-            Owner.Destroy();
-        }
+        Owner.SetActive(false);
     }
 }

@@ -54,6 +54,9 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>How fast a walking unit steps out of its neighbours' way, metres a second.</summary>
     public const float SpacingRate = 2f;
 
+    /// <summary>Damage numbers a unit keeps on its canvas at most; the template comes with this many.</summary>
+    public const int MostPopups = 6;
+
     /// <summary>Drops are put down at this scale.</summary>
     public const float DropScale = 2f;
 
@@ -144,6 +147,12 @@ public class Dinosaur : Component, IUnitStats
     [NotCopied]
     private Camera? mainCamera;
 
+    [NotCopied]
+    private SkinnedMeshRenderer[]? bodies;
+
+    [NotCopied]
+    private List<DamagePopup>? popups;
+
     /// <summary>Attack starts since the unit was last made ready (read by checks and the balance bench).</summary>
     public int AttackStarts => attackStarts;
 
@@ -179,9 +188,22 @@ public class Dinosaur : Component, IUnitStats
 
     protected override void OnCreate()
     {
+        // Each body gets its own material now, so the grey of a death is this unit's alone and
+        // costs nothing when it comes.
+        bodies = Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true).ToArray();
+        foreach (SkinnedMeshRenderer body in bodies)
+        {
+            _ = body.Material;
+        }
+        Canvas? canvas = UnitCanvas;
+        popups = canvas == null ? new List<DamagePopup>() : new List<DamagePopup>(canvas.Owner.GetComponentsInChildren<DamagePopup>(true));
         animator = GetAnimator();
         InitStats();
         dropCount = level + 1;
+        // The numbers this unit's blows show, written once before any fight.
+        DamageTexts.Of(popupPrefix, Damage);
+        DamageTexts.Of(popupPrefix, 2f * Damage);
+        DamageTexts.Of(popupPrefix, FireBall.SingleShare * Damage);
         // A model whose animator sits on a child object hands its melee hits up through a relay.
         // The test is the object itself, not its name: a child named like the unit still needs one.
         if (animator != null && !ReferenceEquals(animator.Owner, Owner) && animator.Owner.GetComponent<AttackEventCtrl>() == null)
@@ -375,9 +397,13 @@ public class Dinosaur : Component, IUnitStats
         }
         HideLifeBar();
         isDied = true;
-        foreach (SkinnedMeshRenderer body in Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true))
+        bodies ??= Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true).ToArray();
+        foreach (SkinnedMeshRenderer body in bodies)
         {
-            body.Material.Color = DeadGrey;
+            if (body.IsAlive())
+            {
+                body.Material.Color = DeadGrey;
+            }
         }
         GetAnimator()?.Play(Names.Anim.Die);
         OnDied();
@@ -568,7 +594,9 @@ public class Dinosaur : Component, IUnitStats
     /// A damage number rising from the unit's canvas: the prefix and the amount (up to 7
     /// significant digits, invariant culture), pink for a normal hit, pure red and larger for a
     /// critical one, a little off its template's place at random. It rises for 2 s, fading after
-    /// the first half second, and then goes back to its pool.
+    /// the first half second, and then hides. The unit shows its numbers from a few it keeps on its
+    /// canvas (made with the template, or on first need up to <see cref="MostPopups"/>); when all
+    /// are up, the oldest, long faded, starts again.
     /// </summary>
     public void ShowDamagePopup(float amount, bool critical)
     {
@@ -577,20 +605,43 @@ public class Dinosaur : Component, IUnitStats
         {
             return;
         }
-        Vector2 origin = damageTextPF?.RectTransform.AnchoredPosition ?? Vector2.Zero;
-        var at = origin + new Vector2(World.Random.Range(0, PopupJitter), World.Random.Range(0, PopupJitter));
-        string text = DamageTexts.Of(popupPrefix, amount);
-        Color color = critical ? CriticalHitColor : NormalHitColor;
-        float scale = critical ? CriticalPopupScale : 1f;
-        SceneObject? template = CombatTemplates.Get(World).Popup;
-        if (template == null)
+        DamagePopup? popup = FreePopup(canvas);
+        if (popup == null)
         {
             return;
         }
-        Transform? copy = ObjectPoolManager.Instance is ObjectPoolManager pools
-            ? pools.SpawnWithParent(template, Vector3.Zero, canvas.Transform.Rotation, canvas.Transform)
-            : World.Instantiate(template, canvas.Owner, false).Transform;
-        copy?.Owner.GetComponent<DamagePopup>()?.Show(text, color, at, scale);
+        Vector2 origin = damageTextPF?.RectTransform.AnchoredPosition ?? Vector2.Zero;
+        var at = origin + new Vector2(World.Random.Range(0, PopupJitter), World.Random.Range(0, PopupJitter));
+        popup.Show(DamageTexts.Of(popupPrefix, amount), critical ? CriticalHitColor : NormalHitColor, at, critical ? CriticalPopupScale : 1f);
+    }
+
+    /// <summary>A damage number not showing, one more while fewer than the most are kept, else the oldest.</summary>
+    private DamagePopup? FreePopup(Canvas canvas)
+    {
+        popups ??= new List<DamagePopup>();
+        DamagePopup? oldest = null;
+        foreach (DamagePopup p in popups)
+        {
+            if (!p.IsAlive())
+            {
+                continue;
+            }
+            if (!p.IsShowing)
+            {
+                return p;
+            }
+            if (oldest == null || p.Elapsed > oldest.Elapsed)
+            {
+                oldest = p;
+            }
+        }
+        if (popups.Count < MostPopups && CombatTemplates.Get(World).Popup is SceneObject template)
+        {
+            DamagePopup made = World.Instantiate(template, canvas.Owner, false).GetComponent<DamagePopup>()!;
+            popups.Add(made);
+            return made;
+        }
+        return oldest;
     }
 
     private SceneObject? HitEffect() => Squad()?.attackEffect ?? CombatTemplates.Get(World).AttackEffect;

@@ -1,14 +1,15 @@
 using System.Numerics;
 using DinoSquad.Engine;
+using DinoSquad.Game.Core;
 
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
-/// A coin a defeated enemy leaves: at each spawn it hops out from where the enemy fell to a
+/// A coin a defeated enemy leaves (always from its pool): at each spawn it hops out from where the enemy fell to a
 /// random spot nearby (in half a second of game time) and lies there on its edge, spinning,
 /// until the level is put away and its pool takes it back.
 /// </summary>
-public sealed class Drop : Component
+public sealed class Drop : Component, IPoolable
 {
     /// <summary>The coin model's scale inside the drop (the model is half a metre across).</summary>
     public const float CoinSize = 0.16f;
@@ -29,7 +30,21 @@ public sealed class Drop : Component
     /// <summary>True while it hops; it lies still afterwards.</summary>
     public bool IsHopping => elapsed < HopSeconds;
 
-    protected override void OnEnable()
+    void IPoolable.OnCreated()
+    {
+    }
+
+    void IPoolable.OnBeforeSpawn()
+    {
+    }
+
+    void IPoolable.OnDespawned()
+    {
+        elapsed = HopSeconds;
+    }
+
+    /// <summary>Each spawn: a hop from where it was put down to a spot nearby.</summary>
+    void IPoolable.OnSpawned()
     {
         elapsed = 0f;
         from = Transform.Position;

@@ -61,6 +61,12 @@ public class FireBall : Component
     [NotCopied]
     private List<Dinosaur>? struck;
 
+    protected override void OnCreate()
+    {
+        overlaps = new List<Collider>(16);
+        struck = new List<Dinosaur>(16);
+    }
+
     /// <summary>Where it was last flying (unit length).</summary>
     public Vector3 Direction => direction;
 

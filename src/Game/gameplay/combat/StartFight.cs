@@ -36,12 +36,32 @@ public class StartFight : Singleton<StartFight>
         button?.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
+    /// <summary>Free copies the fight's pools hold from the start: hit sparks, bursts and fireballs (coin drops grow with the first fights).</summary>
+    public const int PooledHitEffects = 24;
+    public const int PooledBooms = 8;
+    public const int PooledFireBalls = 8;
+
     protected override void OnFirstActive()
     {
         if (button.IsAlive())
         {
             button!.SetActive(false);
         }
+        WarmPools();
+    }
+
+    /// <summary>Readies the fight's pools, so even the busiest fight makes nothing new while it runs.</summary>
+    private void WarmPools()
+    {
+        if (ObjectPoolManager.Instance is not ObjectPoolManager pools)
+        {
+            return;
+        }
+        CombatAssets assets = CombatTemplates.Get(World);
+        pools.PoolForTemplate(assets.AttackEffect!).Prewarm(PooledHitEffects);
+        pools.PoolForTemplate(assets.Boom!).Prewarm(PooledBooms);
+        pools.PoolForTemplate(assets.NormalBoom!).Prewarm(PooledBooms);
+        pools.PoolForTemplate(assets.FireBall!.Owner).Prewarm(PooledFireBalls);
     }
 
     /// <summary>The fight button on a layer of the interface.</summary>

@@ -11,7 +11,8 @@ namespace DinoSquad.Game.Gameplay;
 /// followed by the level ("Dinosaur3") and built on first load. A template is a root tagged as
 /// the squad, carrying the unit and its collider; a model child drawn as that level's dinosaur;
 /// and over it a world-space canvas holding the life bar (a dark back and a fill that empties
-/// from the right) and, above the bar, the hidden damage-number template where numbers start.
+/// from the right) and, above the bar, the hidden damage-number template where numbers start,
+/// with the few damage numbers the unit shows in turn.
 /// A melee dinosaur's animator sits on its model (its hits reach the unit through a relay); a
 /// fire dragon's sits on the root itself, with the point its fireballs leave from.
 /// </summary>
@@ -103,6 +104,10 @@ public static class UnitTemplates
         number.OutlineWidth = 5f;
         number.RaycastTarget = false;
         unit.damageTextPF = number;
+        for (int i = 0; i < Dinosaur.MostPopups; i++)
+        {
+            CombatTemplates.AddPopup(holder, i);
+        }
         return root;
     }
 

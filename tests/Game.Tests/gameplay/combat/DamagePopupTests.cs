@@ -53,7 +53,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void However_long_a_fight_lasts_the_numbers_shown_and_made_stay_few()
+    public void However_long_a_fight_lasts_the_numbers_a_unit_keeps_stay_few()
     {
         var f = new FightFixture();
         Dinosaur unit = f.Loose(2, new Vector3(0f, 0f, 20f), enemy: true);
@@ -62,13 +62,18 @@ public class DamagePopupTests
         for (int i = 0; i < 240; i++)
         {
             unit.ShowDamagePopup(7f, critical: i % 5 == 0);
+            if (i % 3 == 0)
+            {
+                unit.ShowDamagePopup(9f, critical: false);
+            }
             f.World.RunSeconds(0.25f);
-            most = Math.Max(most, unit.UnitCanvas!.Owner.GetComponentsInChildren<DamagePopup>(true).Count);
+            most = Math.Max(most, Showing(unit).Count);
         }
 
-        Assert.InRange(most, 1, 9);
-        ObjectPool pool = ObjectPoolManager.Instance!.PoolForTemplate(CombatTemplates.Get(f.World).Popup!);
-        Assert.InRange(pool.ActiveCopies.Count + pool.FreeCount, 1, 9);
+        Assert.InRange(most, 2, Dinosaur.MostPopups);
+        Assert.Equal(Dinosaur.MostPopups, unit.UnitCanvas!.Owner.GetComponentsInChildren<DamagePopup>(true).Count);
+        f.World.RunSeconds(2.1f);
+        Assert.Empty(Showing(unit));
     }
 
     [Theory]
