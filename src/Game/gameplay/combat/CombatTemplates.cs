@@ -18,6 +18,9 @@ public static class CombatTemplates
 
     public const float BoomSeconds = 2f;
 
+    /// <summary>How big a fireball is drawn (its model is half a metre across).</summary>
+    public const float FireBallSize = 1.3f;
+
     /// <summary>Look of the damage numbers, canvas units of a unit's canvas.</summary>
     public const int PopupFontSize = 60;
 
@@ -109,14 +112,17 @@ public static class CombatTemplates
     private static FireBall BuildFireBall(World world, CombatAssets assets)
     {
         SceneObject root = world.CreateTemplate("FireBall");
-        MeshRenderer look = root.AddComponent<MeshRenderer>();
+        // The look sits on a child: a pooled copy comes back at scale 1, the size stays the child's.
+        var glow = new SceneObject("Glow", root);
+        glow.Transform.LocalScale = new Vector3(FireBallSize);
+        MeshRenderer look = glow.AddComponent<MeshRenderer>();
         look.ModelId = ModelIds.Fireball;
         look.Shape = ShapeKind.Sphere;
         look.SharedMaterial = new Material("FireBall", Color.FromBytes(255, 150, 50));
         look.CastShadows = false;
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
         trail.Color = Color.FromBytes(255, 120, 30).WithAlpha(0.9f);
-        trail.StartWidth = 0.42f;
+        trail.StartWidth = 0.5f;
         trail.EndWidth = 0.04f;
         trail.Lifetime = 0.35f;
         var embers = new SceneObject("Embers", root);

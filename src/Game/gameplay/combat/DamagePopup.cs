@@ -5,21 +5,21 @@ namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// A floating damage number on a unit's canvas, one of the few the unit keeps and shows in turn.
-/// Shown, it rises 300 canvas units over 2 s of game time (easing out), stays solid for half a
-/// second, then fades from 0.3 to nothing in the next half second; when its rise ends it hides
-/// and is free for the next blow, so numbers never pile up however long a fight lasts.
+/// Shown, it rises 140 canvas units (1.4 m over the unit) in 2 s of game time, easing out, stays
+/// solid for 0.6 s and then fades out over the next 0.6 s; when its rise ends it hides and is free
+/// for the next blow, so numbers never pile up however long a fight lasts.
 /// </summary>
 public sealed class DamagePopup : Component
 {
-    public const float Rise = 300f;
+    public const float Rise = 140f;
 
     public const float Seconds = 2f;
 
-    public const float FadeDelay = 0.5f;
+    public const float FadeDelay = 0.6f;
 
-    public const float FadeSeconds = 0.5f;
+    public const float FadeSeconds = 0.6f;
 
-    public const float FadeFrom = 0.3f;
+    public const float FadeFrom = 1f;
 
     private Text? text;
     private RectTransform? rect;

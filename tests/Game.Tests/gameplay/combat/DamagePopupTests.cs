@@ -35,14 +35,14 @@ public class DamagePopupTests
         Assert.InRange(start.X - origin.X, 0f, Dinosaur.PopupJitter - 1);
         Assert.InRange(start.Y - origin.Y, 0f, Dinosaur.PopupJitter - 1);
 
-        f.World.RunSeconds(0.4f);
+        f.World.RunSeconds(0.5f);
         Assert.Equal(1f, normal.Color.A);
-        f.World.RunSeconds(0.35f);
-        Assert.InRange(normal.Color.A, 0.05f, 0.3f);
         f.World.RunSeconds(0.3f);
+        Assert.InRange(normal.Color.A, 0.55f, 0.8f);
+        f.World.RunSeconds(0.45f);
         Assert.Equal(0f, normal.Color.A);
-        f.World.RunSeconds(0.85f);
-        Assert.InRange(normal.RectTransform.AnchoredPosition.Y - start.Y, DamagePopup.Rise - 2f, DamagePopup.Rise);
+        f.World.RunSeconds(0.65f);
+        Assert.InRange(normal.RectTransform.AnchoredPosition.Y - start.Y, DamagePopup.Rise - 1f, DamagePopup.Rise);
         f.World.RunSeconds(0.15f);
         Assert.Empty(Showing(unit));
         Assert.False(normal.Owner.ActiveSelf);
