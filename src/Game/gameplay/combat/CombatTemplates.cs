@@ -121,7 +121,7 @@ public static class CombatTemplates
         look.SharedMaterial = new Material("FireBall", Color.FromBytes(255, 150, 50));
         look.CastShadows = false;
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
-        trail.Color = Color.FromBytes(255, 120, 30).WithAlpha(0.9f);
+        trail.Color = Color.FromBytes(255, 196, 70).WithAlpha(0.9f);
         trail.StartWidth = 0.5f;
         trail.EndWidth = 0.04f;
         trail.Lifetime = 0.35f;
@@ -129,13 +129,13 @@ public static class CombatTemplates
         ParticleEmitter e = embers.AddComponent<ParticleEmitter>();
         e.Loop = true;
         e.Duration = 1f;
-        e.RateOverTime = 30f;
-        e.StartLifetime = 0.35f;
+        e.RateOverTime = 45f;
+        e.StartLifetime = 0.4f;
         e.StartSpeed = 0.6f;
         e.StartSize = 0.12f;
-        e.StartColor = Color.FromBytes(255, 200, 80);
+        e.StartColor = Color.FromBytes(255, 230, 120);
         e.ConeAngle = 180f;
-        e.ShapeRadius = 0.15f;
+        e.ShapeRadius = 0.2f;
         e.Gravity = -0.5f;
         e.MaxParticles = 24;
         FireBall ball = root.AddComponent<FireBall>();
@@ -178,6 +178,8 @@ public static class CombatTemplates
         SceneObject root = world.CreateTemplate("CoinDrop");
         var coin = new SceneObject("Coin", root);
         coin.Transform.LocalScale = new Vector3(Drop.CoinSize);
+        // Standing on its edge on the floor (the model is centred, half a metre across).
+        coin.Transform.LocalPosition = new Vector3(0f, 0.25f * Drop.CoinSize, 0f);
         MeshRenderer look = coin.AddComponent<MeshRenderer>();
         look.ModelId = ModelIds.Coin;
         look.Shape = ShapeKind.Cylinder;

@@ -25,6 +25,7 @@ public sealed class DamagePopup : Component
     private RectTransform? rect;
     private Vector2 start;
     private Color color;
+    private Color outline;
     private float elapsed;
     private bool showing;
 
@@ -38,6 +39,7 @@ public sealed class DamagePopup : Component
     {
         text = GetComponent<Text>();
         rect = GetComponent<RectTransform>();
+        outline = text?.OutlineColor ?? Color.Clear;
     }
 
     /// <summary>Shows a text at a place of the canvas in a colour and at a size, and starts its rise.</summary>
@@ -52,6 +54,7 @@ public sealed class DamagePopup : Component
         text.Content = content;
         color = tint;
         text.Color = tint;
+        text.OutlineColor = outline;
         start = at;
         rect.AnchoredPosition = at;
         Transform.LocalRotation = Quaternion.Identity;
@@ -73,6 +76,8 @@ public sealed class DamagePopup : Component
         rect.AnchoredPosition = new Vector2(start.X, start.Y + (Rise * eased));
         float alpha = elapsed < FadeDelay ? 1f : FadeFrom * (1f - MathX.Clamp01((elapsed - FadeDelay) / FadeSeconds));
         text.Color = color.WithAlpha(alpha);
+        // The outline fades with the figures, or a fading number would leave its dark rim behind.
+        text.OutlineColor = outline.WithAlpha(outline.A * alpha);
         if (elapsed < Seconds)
         {
             return;

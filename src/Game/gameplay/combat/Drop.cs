@@ -12,7 +12,7 @@ namespace DinoSquad.Game.Gameplay;
 public sealed class Drop : Component, IPoolable
 {
     /// <summary>The coin model's scale inside the drop (the model is half a metre across).</summary>
-    public const float CoinSize = 0.16f;
+    public const float CoinSize = 0.3f;
 
     public const float HopSeconds = 0.5f;
 

@@ -41,6 +41,7 @@ public class DamagePopupTests
         Assert.InRange(normal.Color.A, 0.55f, 0.8f);
         f.World.RunSeconds(0.45f);
         Assert.Equal(0f, normal.Color.A);
+        Assert.Equal(0f, normal.OutlineColor.A);
         f.World.RunSeconds(0.65f);
         Assert.InRange(normal.RectTransform.AnchoredPosition.Y - start.Y, DamagePopup.Rise - 1f, DamagePopup.Rise);
         f.World.RunSeconds(0.15f);
