@@ -154,6 +154,28 @@ public class AttackTests
         Assert.True(Vector3.Distance(start, walking) < 1f);
     }
 
+    [Fact]
+    public void A_squad_closes_in_side_by_side_not_in_one_heap()
+    {
+        var f = new FightFixture();
+        List<Dinosaur> squad = f.PlaceSquad(2, 2, 2, 2, 2, 2, 2, 2).Select(Sturdy).ToList();
+        Dinosaur foe = Assert.Single(f.Formation(9, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1));
+        foe.Transform.Position = GridManager.Instance.allGrids[2].Transform.Position + new Vector3(0f, 0f, 12f);
+        f.Start();
+        f.World.RunSeconds(4f);
+
+        float closest = float.MaxValue;
+        for (int i = 0; i < squad.Count; i++)
+        {
+            for (int j = i + 1; j < squad.Count; j++)
+            {
+                closest = MathF.Min(closest, Vector3.Distance(squad[i].Transform.Position, squad[j].Transform.Position));
+            }
+        }
+        Assert.InRange(closest, 0.6f, 5f);
+        Assert.All(squad, d => Assert.True(Vector3.Distance(d.Transform.Position, foe.Transform.Position) < 8f));
+    }
+
     [Theory]
     [InlineData(0.01f, true)]
     [InlineData(-0.01f, false)]
