@@ -40,7 +40,7 @@ public class NamesTests
         {
             "AnalyticsAlreadyStarted", "BlockWithoutModel", "CameraDetached", "CoinPanelIncomplete",
             "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing", "ConfigWaitTimeout",
-            "DesignEventPrefix", "DownloadErrorFormat", "DownloadErrorPrefix", "DownloadSavedFormat",
+            "DesignEventPrefix", "DownloadErrorFormat", "FightAlreadyDecided", "FormationTooLong", "DownloadErrorPrefix", "DownloadSavedFormat",
             "DownloadSavedPrefixA", "DownloadSavedPrefixB", "FollowerFoundNoSlot", "FormationLevelMissing",
             "HoleMaskMissing", "HudMissing", "JsonSaved", "NegativeFireRateLevel", "NoFloor", "ObstacleHit",
             "PoolLimitReached", "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
@@ -68,7 +68,7 @@ public class NamesTests
         },
         ["Text"] = new[]
         {
-            "AttributionStepMethod", "Blank", "BuffDouble", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
+            "AttributionStepMethod", "Blank", "BuffDouble", "DamageFormat", "FightButton", "BuffDownSuffix", "BuffDualShot", "BuffFireDistance",
             "BuffFireRate", "BuffUpSuffix", "DamagePrefix", "DebugDinosaurLevelPrefix", "DebugLabelHidden",
             "DebugLabelShown", "DebugLevelPrefix", "DebugSpeedFormat", "DebugSpeedPrefix", "DownloadUrlA",
             "DownloadUrlB", "FpsFormat", "FpsPrefix", "GatePrefixNonPositive", "GatePrefixPositive",
