@@ -1,6 +1,6 @@
 namespace DinoSquad.Bench;
 
-/// <summary>Registers the motion, physics, coin-fly, track-run, pre-run and merge-grid benchmarks.</summary>
+/// <summary>Registers the motion, physics, coin-fly, track-run, pre-run, merge-grid, fight and balance benchmarks.</summary>
 public static partial class BenchRegistry
 {
     static partial void AddExtra(List<IBench> list)
@@ -11,5 +11,7 @@ public static partial class BenchRegistry
         list.Add(new TrackRunBench());
         list.Add(new PreRunBench());
         list.Add(new MergeGridBench());
+        list.Add(new FightBench());
+        list.Add(new BalanceBench());
     }
 }

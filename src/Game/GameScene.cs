@@ -190,11 +190,8 @@ public static class GameScene
         ModelParts.Empty(followControl, "Followers");
         followControl.AddComponent<FollowControl>();
 
-        SceneObject fight = world.CreateObject("StartFight");
-        StartFight startFight = fight.AddComponent<StartFight>();
-        var button = new SceneObject("FightButton", fight);
-        button.SetActive(false);
-        startFight.button = button;
+        // The fight button builds itself on the interface's merge-phase layer.
+        world.CreateObject("StartFight").AddComponent<StartFight>();
 
         world.CreateObject("High").AddComponent<High>();
         world.CreateObject("Finger").AddComponent<Finger>();

@@ -40,7 +40,7 @@ public class NamesTests
         {
             "AnalyticsAlreadyStarted", "BlockWithoutModel", "CameraDetached", "CoinPanelIncomplete",
             "CoinSourceMissing", "CoinStartMissing", "CoinTemplateMissing", "ConfigWaitTimeout",
-            "DesignEventPrefix", "DownloadErrorFormat", "DownloadErrorPrefix", "DownloadSavedFormat",
+            "DesignEventPrefix", "DownloadErrorFormat", "FightAlreadyDecided", "FormationTooLong", "DownloadErrorPrefix", "DownloadSavedFormat",
             "DownloadSavedPrefixA", "DownloadSavedPrefixB", "FollowerFoundNoSlot", "FormationLevelMissing",
             "HoleMaskMissing", "HudMissing", "JsonSaved", "MergeTemplateMissing", "NegativeBuyCount",
             "NegativeFireRateLevel", "NoFloor", "ObstacleHit", "PlacementTemplateMissing",
@@ -87,7 +87,7 @@ public class NamesTests
             "SettingsHowToPlayText", "SpinFreeBadge", "SpinFreeSpin", "SpinNextFree", "SpinTimeFormat",
             "SpinTitle", "SpinVideo", "TapToStart", "UpgradeDamage", "AttackCaption", "BuyLabel", "CardOk",
             "FreeBuyLabel", "GridFullHint", "HealthCaption", "NewDinosaurTitle", "OneMoreLabel",
-            "UnitLevelPrefix", "MergeTutorialTip",
+            "UnitLevelPrefix", "DamageFormat", "FightButton", "MergeTutorialTip",
         },
     };
 

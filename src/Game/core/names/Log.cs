@@ -138,5 +138,10 @@ public static partial class Names
 
         /// <summary>{0} = the unit level a purchase or reward would place.</summary>
         public const string PlacementTemplateMissing = "A unit of level {0} has no unit template; nothing was bought or added.";
+        /// <summary>{0} = the formation's level index, {1} = its number of places, {2} = the places a formation has.</summary>
+        public const string FormationTooLong = "The formation of level index {0} lists {1} places; only the first {2} stand, the rest are left out.";
+
+        /// <summary>{0} = the result already decided, {1} = the side whose count reached zero later.</summary>
+        public const string FightAlreadyDecided = "The fight was already decided ({0}); the {1} count reaching zero later changes nothing.";
     }
 }

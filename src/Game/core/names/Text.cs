@@ -199,6 +199,12 @@ public static partial class Names
         /// <summary>The purchase bar's hint when a bought unit would find no room.</summary>
         public const string GridFullHint = "GRID FULL! MERGE TO MAKE ROOM";
 
+        /// <summary>The fight button's label.</summary>
+        public const string FightButton = "FIGHT!";
+
+        /// <summary>How a damage number is written after its prefix: up to 7 significant digits, no trailing zeros (15, 1.5).</summary>
+        public const string DamageFormat = "G7";
+
         /// <summary>The merge tutorial's hint over the pair to merge.</summary>
         public const string MergeTutorialTip = "DRAG TO MERGE\nTWO EQUAL DINOSAURS!";
     }

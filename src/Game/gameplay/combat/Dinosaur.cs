@@ -1,5 +1,7 @@
+using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -7,10 +9,21 @@ namespace DinoSquad.Game.Gameplay;
 /// A unit of the squad or of the enemy formation, on the root of every unit template (one per
 /// level, at the path of the squad tag followed by the level). Its side is its tag: the squad
 /// tag as the template comes, the enemy tag once <see cref="MakeEnemy"/> has run. It has its
-/// fighting values from its level, hit points that only <see cref="SetHp"/> writes (reaching 0
-/// it dies: life bar hidden, body grey, the death state), a world-space life bar that faces the
-/// camera, and the animator of its model.
+/// fighting values from its level, hit points that only <see cref="SetHp"/> writes, a
+/// world-space canvas over it (the life bar, and the damage numbers rising from it) that faces
+/// the camera, and the animator of its model.
 /// </summary>
+/// <remarks>
+/// While the fight is on, every living unit keeps its bar filled, takes the nearest living
+/// opponent as its target, turns toward it at a fixed rate and walks up to it (2 m a second of
+/// game time, only once its walk has begun), and asks to attack while within reach; a fire
+/// dragon attacks from anywhere and never walks. Attacks start on the fight's own clock, the
+/// first at once and the next ones an interval apart, so they keep time at any frame rate. The
+/// hit comes from the attack clip, by the handler's name. Reaching 0 hit points the unit dies:
+/// bar hidden, body grey, the death state; an enemy leaves its coins on the floor and counts
+/// toward the level's coins; either side counts itself off. Once the fight is decided no blow
+/// lands any more, fireballs in flight included.
+/// </remarks>
 public class Dinosaur : Component, IUnitStats
 {
     /// <summary>The colour a dead unit's body turns.</summary>
@@ -18,6 +31,37 @@ public class Dinosaur : Component, IUnitStats
 
     /// <summary>The colour of an enemy's life bar fill.</summary>
     public static readonly Color EnemyBarColor = Color.FromBytes(232, 64, 56);
+
+    /// <summary>Walking speed, metres a second.</summary>
+    public const float WalkSpeed = 2f;
+
+    /// <summary>How fast a unit turns to its target, degrees a second.</summary>
+    public const float TurnRate = 540f;
+
+    /// <summary>Damage numbers: a normal hit's colour and a critical one's (pure red, 1.2 times larger).</summary>
+    public static readonly Color NormalHitColor = new(1f, 0.5f, 0.5f, 1f);
+
+    public static readonly Color CriticalHitColor = new(1f, 0f, 0f, 1f);
+
+    public const float CriticalPopupScale = 1.2f;
+
+    /// <summary>Random offset of a damage number from its template's place, canvas units (0 to 49 each way).</summary>
+    public const int PopupJitter = 50;
+
+    /// <summary>How far apart walking units of one side keep: this share of their two sizes together, centre to centre.</summary>
+    public const float Spacing = 0.85f;
+
+    /// <summary>How fast a walking unit steps out of its neighbours' way, metres a second.</summary>
+    public const float SpacingRate = 2f;
+
+    /// <summary>Damage numbers a unit keeps on its canvas at most; the template comes with this many.</summary>
+    public const int MostPopups = 6;
+
+    /// <summary>Drops are put down at this scale.</summary>
+    public const float DropScale = 2f;
+
+    /// <summary>Seconds of fight clock by which an attack may be early and still start (float noise).</summary>
+    private const double ClockTolerance = 1e-4;
 
     /// <summary>Melee reach: a unit attacks when its target is nearer than this.</summary>
     public float attackDis = 1.5f;
@@ -27,7 +71,7 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>Damage of one normal hit.</summary>
     public float Damage;
 
-    /// <summary>Least seconds of real time between two attack starts.</summary>
+    /// <summary>Least seconds between two attack starts.</summary>
     public float attackInterval;
 
     /// <summary>Chance that an attack is critical.</summary>
@@ -36,7 +80,7 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>The picture the new-dinosaur card shows (a sprite id).</summary>
     public string photo = "";
 
-    /// <summary>The floating damage number's template, a hidden text on the unit's canvas.</summary>
+    /// <summary>The floating damage number's template, a hidden text on the unit's canvas (its place is where numbers start).</summary>
     public Text? damageTextPF;
 
     /// <summary>The template's level, from 0; players see level + 1.</summary>
@@ -48,7 +92,7 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>The first animator in the unit's hierarchy.</summary>
     public Animator? animator;
 
-    /// <summary>The life bar's fill; its parent is the bar that is shown, hidden and turned to the camera.</summary>
+    /// <summary>The life bar's fill; its parent is the bar that is shown and hidden.</summary>
     public Image? lifeBar;
 
     /// <summary>Number of drops, and the basis of the kill coins.</summary>
@@ -78,15 +122,42 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>A ranged unit: attacks from any distance and never walks.</summary>
     public bool isFireDragon;
 
-    public SceneObject? fireBallPrefab;
+    public FireBall? fireBallPrefab;
 
     public SceneObject? fireBallPoint;
 
-    /// <summary>Real time (seconds since start-up) of the last attack start.</summary>
+    /// <summary>Fight-clock time (seconds since the fight began) of the last attack start.</summary>
     public float lastAttackTime;
 
     /// <summary>Put before the amount in damage numbers.</summary>
     public string popupPrefix = Names.Text.DamagePrefix;
+
+    [NotCopied]
+    private double nextAttackAt;
+
+    [NotCopied]
+    private long lastTryFrame = long.MinValue;
+
+    [NotCopied]
+    private int attackStarts;
+
+    [NotCopied]
+    private DinosaurCtr? squad;
+
+    [NotCopied]
+    private Camera? mainCamera;
+
+    [NotCopied]
+    private SkinnedMeshRenderer[]? bodies;
+
+    [NotCopied]
+    private List<DamagePopup>? popups;
+
+    /// <summary>Attack starts since the unit was last made ready (read by checks and the balance bench).</summary>
+    public int AttackStarts => attackStarts;
+
+    /// <summary>The unit's world-space canvas: the life bar's and the damage numbers'.</summary>
+    public Canvas? UnitCanvas => damageTextPF?.Owner.Parent?.GetComponent<Canvas>() ?? lifeBar?.GetComponentInParent<Canvas>(true);
 
     float IUnitStats.MaxHp
     {
@@ -112,14 +183,38 @@ public class Dinosaur : Component, IUnitStats
         set => criticalChance = value;
     }
 
+    /// <summary>The active units of a world, in the order they became active: what the nearest-unit search scans.</summary>
+    public static IReadOnlyList<Dinosaur> ActiveUnits(World world) => world.Slots.Get<UnitRegistry>().Active;
+
     protected override void OnCreate()
     {
+        // Each body gets its own material now, so the grey of a death is this unit's alone and
+        // costs nothing when it comes.
+        bodies = Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true).ToArray();
+        foreach (SkinnedMeshRenderer body in bodies)
+        {
+            _ = body.Material;
+        }
+        Canvas? canvas = UnitCanvas;
+        popups = canvas == null ? new List<DamagePopup>() : new List<DamagePopup>(canvas.Owner.GetComponentsInChildren<DamagePopup>(true));
         animator = GetAnimator();
         InitStats();
         dropCount = level + 1;
-        // The fight's attack events reach the unit from its model's animator through a relay that
-        // comes with the attacks.
+        // The numbers this unit's blows show, written once before any fight.
+        DamageTexts.Of(popupPrefix, Damage);
+        DamageTexts.Of(popupPrefix, 2f * Damage);
+        DamageTexts.Of(popupPrefix, FireBall.SingleShare * Damage);
+        // A model whose animator sits on a child object hands its melee hits up through a relay.
+        // The test is the object itself, not its name: a child named like the unit still needs one.
+        if (animator != null && !ReferenceEquals(animator.Owner, Owner) && animator.Owner.GetComponent<AttackEventCtrl>() == null)
+        {
+            animator.Owner.AddComponent<AttackEventCtrl>();
+        }
     }
+
+    protected override void OnEnable() => World.Slots.Get<UnitRegistry>().Active.Add(this);
+
+    protected override void OnDisable() => World.Slots.Get<UnitRegistry>().Active.Remove(this);
 
     protected override void OnFirstActive()
     {
@@ -136,23 +231,137 @@ public class Dinosaur : Component, IUnitStats
 
     protected override void OnFrame()
     {
-        if (!isDied && lifeBar != null && lifeBar.Owner.Parent is SceneObject bar)
+        FaceCamera();
+        DinosaurCtr? ctr = Squad();
+        if (ctr != null && ctr.startFighting)
         {
-            Camera? main = Camera.Main(World);
-            if (main.IsAlive())
+            if (isDied)
             {
-                bar.Transform.Rotation = main!.Transform.Rotation;
+                return;
+            }
+            if (lifeBar != null)
+            {
+                lifeBar.FillAmount = MaxHp > 0f ? hp / MaxHp : 0f;
+            }
+            if (!target.IsAlive() || target!.isDied)
+            {
+                target = ctr.FindNearest(Transform, Owner.CompareTag(enemyTag) ? squadTag : enemyTag);
+            }
+            else
+            {
+                Fight(target);
             }
         }
-        // The fight (targeting, walking, attacks) runs here while the fight phase is on; it comes
-        // with combat. Until then units stand, and the moving flag follows the speed.
         animator?.SetBool(Names.Anim.Moving, speed > 0f);
+    }
+
+    private void Fight(Dinosaur foe)
+    {
+        float dt = World.Time.DeltaTime;
+        Vector3 own = Transform.Position;
+        Vector3 at = foe.Transform.Position;
+        if (!CurrentClipName().Contains(Names.Anim.AttackClipMarker, StringComparison.Ordinal))
+        {
+            TurnToward(new Vector3(at.X, own.Y, at.Z), dt);
+        }
+        if (isFireDragon || Vector3.Distance(own, at) < attackDis)
+        {
+            speed = 0f;
+            TryAttack();
+            return;
+        }
+        speed = WalkSpeed;
+        Animator? a = animator.IsAlive() ? animator : GetAnimator();
+        if (a != null && a.IsName(Names.Anim.Moving))
+        {
+            Transform.Position = MathX.MoveTowards(own, at, speed * dt);
+            KeepApart(dt);
+        }
+    }
+
+    /// <summary>
+    /// A walking unit steps out of the way of the living units of its own side that it stands too
+    /// close to (closer than <see cref="Spacing"/> of their two sizes), at most
+    /// <see cref="SpacingRate"/> metres a second, as bodies would: a squad closes in on its target
+    /// side by side instead of in one heap.
+    /// </summary>
+    private void KeepApart(float dt)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        Vector3 own = Transform.Position;
+        float size = UnitTemplates.SizeOf(level);
+        Vector3 push = Vector3.Zero;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (ReferenceEquals(other, this) || other.isDied || !string.Equals(other.Owner.Tag, Owner.Tag, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            Vector3 away = own - other.Transform.Position;
+            away.Y = 0f;
+            float apart = away.Length();
+            float least = Spacing * 0.5f * (size + UnitTemplates.SizeOf(other.level));
+            if (apart >= least)
+            {
+                continue;
+            }
+            // Two units on one spot part sideways, the later one to its right.
+            away = apart > 1e-4f ? away / apart : Transform.Right;
+            push += away * (least - apart);
+        }
+        float length = push.Length();
+        if (length <= 1e-6f)
+        {
+            return;
+        }
+        float most = SpacingRate * dt;
+        Transform.Position = own + (length > most ? push * (most / length) : push);
+    }
+
+    /// <summary>Turns about the vertical toward a point at <see cref="TurnRate"/>: one turn, whatever the frame rate, and nothing piles up.</summary>
+    private void TurnToward(Vector3 point, float dt)
+    {
+        Vector3 look = point - Transform.Position;
+        if (look.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+        Quaternion wanted = MathX.LookRotation(look, Vector3.UnitY);
+        Transform.Rotation = MathX.RotateTowards(Transform.Rotation, wanted, TurnRate * dt);
+    }
+
+    /// <summary>The canvas over the unit takes the main camera's rotation, so the bar and the numbers face the player.</summary>
+    private void FaceCamera()
+    {
+        Canvas? canvas = lifeBar?.Canvas;
+        if (canvas == null)
+        {
+            return;
+        }
+        if (!mainCamera.IsAlive())
+        {
+            mainCamera = Camera.Main(World);
+        }
+        if (mainCamera != null)
+        {
+            canvas.Transform.Rotation = mainCamera.Transform.Rotation;
+        }
+    }
+
+    private DinosaurCtr? Squad()
+    {
+        if (!squad.IsAlive())
+        {
+            squad = DinosaurCtr.RecordedInstance;
+        }
+        return squad;
     }
 
     /// <summary>
     /// The fighting values of the level: from the unit stats table under configuration variant B
     /// when it has a valid row, else (variant A) (level + 1)² × 10 hit points, (level + 1)² × 2
-    /// damage and 2 s between attacks. Then full hit points and alive.
+    /// damage and 2 s between attacks. Then full hit points, alive, and ready to attack at once.
     /// </summary>
     public void InitStats()
     {
@@ -166,6 +375,10 @@ public class Dinosaur : Component, IUnitStats
         }
         isDied = false;
         hp = MaxHp;
+        nextAttackAt = double.NegativeInfinity;
+        lastTryFrame = long.MinValue;
+        lastAttackTime = 0f;
+        attackStarts = 0;
     }
 
     public float GetHp() => hp;
@@ -184,20 +397,59 @@ public class Dinosaur : Component, IUnitStats
         }
         HideLifeBar();
         isDied = true;
-        foreach (SkinnedMeshRenderer body in Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true))
+        bodies ??= Owner.GetComponentsInChildren<SkinnedMeshRenderer>(true).ToArray();
+        foreach (SkinnedMeshRenderer body in bodies)
         {
-            body.Material.Color = DeadGrey;
+            if (body.IsAlive())
+            {
+                body.Material.Color = DeadGrey;
+            }
         }
         GetAnimator()?.Play(Names.Anim.Die);
         OnDied();
     }
 
     /// <summary>
-    /// What a death pays and counts: the drops and kill coins of an enemy and the fight's count of
-    /// living units on either side. They come with the fight; nothing here yet.
+    /// What a death pays and counts: an enemy leaves one coin a level on the floor and adds
+    /// 2 × drops + 2 to the level's coins (counted, not flown); then its side counts one fewer.
     /// </summary>
     protected virtual void OnDied()
     {
+        DinosaurCtr? ctr = Squad();
+        if (Owner.CompareTag(enemyTag))
+        {
+            DropCoins();
+            int coins = 2 * dropCount + 2;
+            if (MainControl.main?.ui is UI_Manager ui && ui.IsAlive())
+            {
+                ui.FlyCoinsFromWorld(Transform, coins, true, true);
+            }
+            else
+            {
+                UI_Manager.levelAllCoinNum += coins;
+            }
+            ctr?.SetEnemiesAlive(ctr.enemiesAlive - 1);
+        }
+        else if (Owner.CompareTag(squadTag))
+        {
+            ctr?.SetSquadAlive(ctr.squadAlive - 1);
+        }
+    }
+
+    private void DropCoins()
+    {
+        if (ObjectPoolManager.Instance is not ObjectPoolManager pools)
+        {
+            return;
+        }
+        for (int i = 0; i < dropCount; i++)
+        {
+            Transform? drop = pools.SpawnByName(dropLabel, Transform.Position, Quaternion.Identity);
+            if (drop != null)
+            {
+                drop.LocalScale = new Vector3(DropScale);
+            }
+        }
     }
 
     /// <summary>The first animator in the unit's hierarchy, looked up anew.</summary>
@@ -228,8 +480,175 @@ public class Dinosaur : Component, IUnitStats
         {
             return Names.Text.Blank;
         }
-        Animator? a = GetAnimator();
+        Animator? a = animator.IsAlive() ? animator : GetAnimator();
         string clip = a?.CurrentClipName ?? Names.Text.Blank;
         return string.IsNullOrEmpty(clip) ? Names.Text.Blank : clip;
+    }
+
+    // ------------------------------------------------------------------ attacks
+
+    /// <summary>
+    /// Starts an attack when the target lives and the attack interval has passed on the fight's
+    /// clock: critical with the unit's chance, else one of the two normal attacks. The first
+    /// attack of a fight starts at once. A unit that stood waiting starts exactly on time (the
+    /// previous start plus the interval), one that has just come within reach at once, so the
+    /// attacks keep their rhythm whatever the frame rate.
+    /// </summary>
+    public void TryAttack()
+    {
+        long frame = World.Time.FrameCount;
+        bool waited = lastTryFrame == frame - 1;
+        lastTryFrame = frame;
+        if (!target.IsAlive() || target!.isDied)
+        {
+            return;
+        }
+        double now = Squad()?.FightTime ?? World.Time.TimeAsDouble;
+        if (now + ClockTolerance < nextAttackAt)
+        {
+            return;
+        }
+        double start = waited && !double.IsNegativeInfinity(nextAttackAt) ? Math.Max(nextAttackAt, now - World.Time.DeltaTime) : now;
+        nextAttackAt = start + attackInterval;
+        lastAttackTime = (float)start;
+        attackStarts++;
+        float r = World.Random.Value;
+        string state = r > criticalChance ? normalAttackStates[World.Random.Range(0, normalAttackStates.Length)] : criticalAttackState;
+        (animator.IsAlive() ? animator : GetAnimator())?.Play(state);
+    }
+
+    /// <summary>A normal bite: the target takes the unit's damage; sparks halfway between the two.</summary>
+    public void NormalAttack()
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        Vector3 own = Transform.Position;
+        Vector3 at = target!.Transform.Position;
+        Strike(target, Damage, false);
+        CombatTemplates.PlayEffect(World, HitEffect(), (own + at) * 0.5f + new Vector3(0f, 0.5f, 0f), 1f);
+    }
+
+    /// <summary>A critical bite: twice the damage; bigger sparks close to the target.</summary>
+    public void CriticalAttack()
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        Vector3 own = Transform.Position;
+        Vector3 at = target!.Transform.Position;
+        Strike(target, 2f * Damage, true);
+        CombatTemplates.PlayEffect(World, HitEffect(), at + 0.25f * (own - at) + new Vector3(0f, 0.5f, 0f), 1.5f);
+    }
+
+    /// <summary>A fire dragon's fireball at its target: it deals its damage when it arrives.</summary>
+    public void FireBallAttack() => ThrowFireBall(false);
+
+    /// <summary>A fire dragon's big fireball: twice the damage to every opponent near where it bursts; it swells to three times its size.</summary>
+    public void SuperBigFireBallAttack() => ThrowFireBall(true);
+
+    private void ThrowFireBall(bool big)
+    {
+        if (!target.IsAlive() || Squad()?.FightDecided == true)
+        {
+            return;
+        }
+        FireBall? template = fireBallPrefab ?? CombatTemplates.Get(World).FireBall;
+        if (template == null)
+        {
+            return;
+        }
+        Vector3 from = fireBallPoint.IsAlive() ? fireBallPoint!.Transform.Position : Transform.Position + new Vector3(0f, 1f, 0f);
+        Transform? copy = ObjectPoolManager.Instance is ObjectPoolManager pools
+            ? pools.Spawn(template.Owner, from, Quaternion.Identity)
+            : World.Instantiate(template.Owner, from, Quaternion.Identity).Transform;
+        FireBall? ball = copy?.Owner.GetComponent<FireBall>();
+        if (ball == null)
+        {
+            return;
+        }
+        ball.Launch(target!, big ? 2f * Damage : Damage, big, Owner.CompareTag(enemyTag), Transform.Forward);
+        if (big)
+        {
+            ball.Transform.TweenScale(template.Transform.LossyScale * 3f, 0.2f);
+        }
+    }
+
+    /// <summary>
+    /// Deals a blow to a unit: its hit points less the amount, then its damage number. Once the
+    /// fight is decided no blow lands and no number shows.
+    /// </summary>
+    public static void Strike(Dinosaur victim, float amount, bool critical)
+    {
+        if (!victim.IsAlive() || DinosaurCtr.RecordedInstance?.FightDecided == true)
+        {
+            return;
+        }
+        victim.SetHp(victim.GetHp() - amount);
+        victim.ShowDamagePopup(amount, critical);
+    }
+
+    /// <summary>
+    /// A damage number rising from the unit's canvas: the prefix and the amount (up to 7
+    /// significant digits, invariant culture), pink for a normal hit, pure red and larger for a
+    /// critical one, a little off its template's place at random. It rises for 2 s, fading after
+    /// the first half second, and then hides. The unit shows its numbers from a few it keeps on its
+    /// canvas (made with the template, or on first need up to <see cref="MostPopups"/>); when all
+    /// are up, the oldest, long faded, starts again.
+    /// </summary>
+    public void ShowDamagePopup(float amount, bool critical)
+    {
+        Canvas? canvas = UnitCanvas;
+        if (canvas == null)
+        {
+            return;
+        }
+        DamagePopup? popup = FreePopup(canvas);
+        if (popup == null)
+        {
+            return;
+        }
+        Vector2 origin = damageTextPF?.RectTransform.AnchoredPosition ?? Vector2.Zero;
+        var at = origin + new Vector2(World.Random.Range(0, PopupJitter), World.Random.Range(0, PopupJitter));
+        popup.Show(DamageTexts.Of(popupPrefix, amount), critical ? CriticalHitColor : NormalHitColor, at, critical ? CriticalPopupScale : 1f);
+    }
+
+    /// <summary>A damage number not showing, one more while fewer than the most are kept, else the oldest.</summary>
+    private DamagePopup? FreePopup(Canvas canvas)
+    {
+        popups ??= new List<DamagePopup>();
+        DamagePopup? oldest = null;
+        foreach (DamagePopup p in popups)
+        {
+            if (!p.IsAlive())
+            {
+                continue;
+            }
+            if (!p.IsShowing)
+            {
+                return p;
+            }
+            if (oldest == null || p.Elapsed > oldest.Elapsed)
+            {
+                oldest = p;
+            }
+        }
+        if (popups.Count < MostPopups && CombatTemplates.Get(World).Popup is SceneObject template)
+        {
+            DamagePopup made = World.Instantiate(template, canvas.Owner, false).GetComponent<DamagePopup>()!;
+            popups.Add(made);
+            return made;
+        }
+        return oldest;
+    }
+
+    private SceneObject? HitEffect() => Squad()?.attackEffect ?? CombatTemplates.Get(World).AttackEffect;
+
+    /// <summary>The units of one world that are active now.</summary>
+    private sealed class UnitRegistry
+    {
+        public readonly List<Dinosaur> Active = new();
     }
 }

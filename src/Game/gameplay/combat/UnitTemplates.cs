@@ -9,9 +9,12 @@ namespace DinoSquad.Game.Gameplay;
 /// <summary>
 /// The unit templates, one per level from 0 to the highest, registered under the squad tag
 /// followed by the level ("Dinosaur3") and built on first load. A template is a root tagged as
-/// the squad, carrying the unit and its collider; a model child drawn as that level's dinosaur,
-/// with its animator; and a world-space life bar over it (a dark back and a fill that empties
-/// from the right) holding the hidden damage-number template.
+/// the squad, carrying the unit and its collider; a model child drawn as that level's dinosaur;
+/// and over it a world-space canvas holding the life bar (a dark back and a fill that empties
+/// from the right) and, above the bar, the hidden damage-number template where numbers start,
+/// with the few damage numbers the unit shows in turn.
+/// A melee dinosaur's animator sits on its model (its hits reach the unit through a relay); a
+/// fire dragon's sits on the root itself, with the point its fireballs leave from.
 /// </summary>
 public static class UnitTemplates
 {
@@ -33,6 +36,7 @@ public static class UnitTemplates
     /// <summary>Registers the templates of levels 0 to the highest (paths already registered stay as they are).</summary>
     public static void Register(World world)
     {
+        CombatTemplates.Register(world);
         for (int level = 0; level <= UnitLevels.DefaultMaxDinosaurLevel; level++)
         {
             string path = PathOf(level);
@@ -60,7 +64,7 @@ public static class UnitTemplates
         SkinnedMeshRenderer look = model.AddComponent<SkinnedMeshRenderer>();
         look.ModelId = ModelIds.Dinosaur(level);
         look.SharedMaterial = new Material("Dinosaur", Color.White);
-        Animator animator = model.AddComponent<Animator>();
+        Animator animator = (dragon ? root : model).AddComponent<Animator>();
         animator.Controller = DinosaurAnimations.Unit(dragon);
 
         Dinosaur unit = root.AddComponent<Dinosaur>();
@@ -70,32 +74,40 @@ public static class UnitTemplates
         if (dragon)
         {
             unit.fireBallPoint = ModelParts.Empty(root, "FireBallPoint", new Vector3(0f, 1.1f * size, 0.6f * size));
+            unit.fireBallPrefab = CombatTemplates.Get(world).FireBall;
         }
 
-        var bar = new SceneObject("LifeBar", root);
-        bar.Transform.LocalPosition = new Vector3(0f, 1.45f * size + 0.35f, 0f);
-        bar.Transform.LocalScale = new Vector3(BarScale);
-        Canvas canvas = bar.AddComponent<Canvas>();
+        var holder = new SceneObject("UnitCanvas", root);
+        holder.Transform.LocalPosition = new Vector3(0f, 1.45f * size + 0.35f, 0f);
+        holder.Transform.LocalScale = new Vector3(BarScale);
+        Canvas canvas = holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.ReceivesPointer = false;
         canvas.RectTransform.SizeDelta = BarSize;
-        Image back = Panel(bar, "Back", BarSize, BarBackColor);
+        RectTransform bar = RectTransform.Create("LifeBar", holder);
+        bar.SizeDelta = BarSize;
+        bar.AnchoredPosition = Vector2.Zero;
+        Image back = Panel(bar.Owner, "Back", BarSize, BarBackColor);
         back.RaycastTarget = false;
-        Image fill = Panel(bar, "Fill", BarSize - new Vector2(8f, 8f), SquadBarColor);
+        Image fill = Panel(bar.Owner, "Fill", BarSize - new Vector2(8f, 8f), SquadBarColor);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 1f;
         unit.lifeBar = fill;
 
-        RectTransform numberRect = RectTransform.Create("DamageText", bar);
+        RectTransform numberRect = RectTransform.Create("DamageText", holder);
         numberRect.SizeDelta = new Vector2(200f, 60f);
-        numberRect.AnchoredPosition = new Vector2(0f, 50f);
+        numberRect.AnchoredPosition = new Vector2(-25f, 40f);
         Text number = numberRect.Owner.AddComponent<Text>();
-        number.FontSize = 44;
-        number.Color = Color.FromBytes(255, 236, 120);
-        number.OutlineColor = Color.FromBytes(90, 30, 20);
-        number.OutlineWidth = 3f;
+        number.FontSize = CombatTemplates.PopupFontSize;
+        number.Color = Dinosaur.NormalHitColor;
+        number.OutlineColor = CombatTemplates.PopupOutline;
+        number.OutlineWidth = 5f;
         number.RaycastTarget = false;
         unit.damageTextPF = number;
+        for (int i = 0; i < Dinosaur.MostPopups; i++)
+        {
+            CombatTemplates.AddPopup(holder, i);
+        }
         return root;
     }
 

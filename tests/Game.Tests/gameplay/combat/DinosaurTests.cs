@@ -34,7 +34,9 @@ public class DinosaurTests
         Assert.Equal(ModelIds.Dinosaur(level), body.ModelId);
         Animator animator = unit.GetAnimator()!;
         Assert.Same(animator, unit.animator);
-        Assert.Same(body.Owner, animator.Owner);
+        // A melee dinosaur's animator is its model's, with the relay of its hits; a fire dragon's is the unit's own.
+        Assert.Same(dragon ? unit.Owner : body.Owner, animator.Owner);
+        Assert.Equal(!dragon, animator.Owner.GetComponent<AttackEventCtrl>() != null);
         foreach (string state in new[] { Names.Anim.Idle, Names.Anim.Moving, Names.Anim.NormalAttackA, Names.Anim.NormalAttackB, Names.Anim.CriticalAttack, Names.Anim.Die, Names.Anim.Victory })
         {
             Assert.True(animator.HasState(state), state);
@@ -58,7 +60,8 @@ public class DinosaurTests
         }
         Assert.NotNull(unit.lifeBar);
         Assert.Equal(ImageFillMethod.Horizontal, unit.lifeBar!.FillMethod);
-        Assert.Equal(CanvasRenderMode.WorldSpace, unit.lifeBar.Owner.Parent!.GetComponent<Canvas>()!.RenderMode);
+        Assert.Equal(CanvasRenderMode.WorldSpace, unit.lifeBar.Canvas!.RenderMode);
+        Assert.Same(unit.lifeBar.Canvas, unit.damageTextPF!.Canvas);
         Assert.False(unit.damageTextPF!.Owner.ActiveSelf);
         Assert.Equal(level + 1, unit.dropCount);
     }

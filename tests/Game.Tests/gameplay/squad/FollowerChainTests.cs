@@ -210,7 +210,8 @@ public class FollowerChainTests
 
         Assert.Equal(1, GridManager.Instance.allGrids.Count(s => s.isUsed));
         Assert.Single(f.Squad.allSelfDinosaur);
-        Assert.Single(f.World.FindAll<Dinosaur>());
+        // The level's enemy formation stands too; of the squad there is one unit.
+        Assert.Single(f.World.FindAll<Dinosaur>(), d => d.Owner.CompareTag(Names.Tag.Squad));
     }
 
     [Fact]

@@ -217,8 +217,10 @@ public class MergeGridTests
         Assert.All(a.Grid.allGrids, s => Assert.False(s.tip!.ActiveSelf));
         a.Release(to);
         a.Wait(0.3f);
+        // The release moved nothing (the unit may walk off to fight, but it is still slot 0's).
         Assert.Null(a.Slot(7).dinosaur);
-        Assert.True(unit.Transform.LocalPosition.Length() < 1e-3f);
+        Assert.Same(unit, a.Slot(0).dinosaur);
+        Assert.Same(a.Slot(0).Owner, unit.Owner.Parent);
 
         // Lifted again in the next level's merge phase, then the level is put back.
         LevelManager.Instance.RestartLevel();
