@@ -15,9 +15,9 @@ namespace DinoSquad.Game.Screens;
 /// <remarks>
 /// The hand is a world object (1 m over each unit); its picture is drawn on the interface's
 /// tutorial layer where the hand shows on the screen, over the dim, so it reads as clearly as
-/// the hint. The hole and the hint stay on the pair wherever the camera is. A guide asked to show
-/// without two live units to point at shows nothing and says so, so the caller can open the merge
-/// phase as usual. The hand shows with every opening of the guide.
+/// the hint. The hole stays on the pair wherever the camera is, the hint just under it. A guide
+/// asked to show without two live units to point at shows nothing and says so, so the caller can
+/// open the merge phase as usual. The hand shows with every opening of the guide.
 /// </remarks>
 public class High : Singleton<High>
 {
@@ -54,12 +54,12 @@ public class High : Singleton<High>
     /// <summary>Where the picture's fingertip lies in its square (0..1, y up): the pivot it is placed and turned by.</summary>
     public static readonly Vector2 FingertipPivot = new(0.485f, 0.95f);
 
-    /// <summary>The hint: its type size, its box, and how far its centre sits above the hole's rim.</summary>
+    /// <summary>The hint: its type size, its box, and how far its centre sits from the hole's rim (under it, or over it when there is no room under).</summary>
     public const int TipFontSize = 64;
 
     public static readonly Vector2 TipSize = new(1000f, 190f);
 
-    public const float TipGap = 130f;
+    public const float TipGap = 140f;
 
     /// <summary>The hint keeps this far inside the top and bottom of the canvas.</summary>
     public const float TipMargin = 40f;
@@ -232,25 +232,34 @@ public class High : Singleton<High>
     }
 
     /// <summary>
-    /// Keeps the hole and the hint over the pair (the camera may still be settling, or the window
+    /// Keeps the hole on the pair and the hint by it (the camera may still be settling, or the window
     /// change its shape) and the hand's picture where the hand shows.
     /// </summary>
     private void FollowPair()
     {
         HoleMaskPanel? hole = Mask;
-        float holeTop = 0f;
+        Vector2 centre = Vector2.Zero;
+        float radius = 0f;
         if (arrowA.IsAlive() && arrowB.IsAlive() && hole?.Mask is CircleImage ring)
         {
-            Vector2 at = WorldToCanvas(Midpoint());
-            ring.RectTransform.AnchoredPosition = at;
-            holeTop = at.Y + (hole.FullThickness * (1f - HoleScale));
+            centre = WorldToCanvas(Midpoint());
+            ring.RectTransform.AnchoredPosition = centre;
+            radius = hole.FullThickness * (1f - HoleScale);
         }
 
         if (tipText.IsAlive() && tipText!.GetComponent<RectTransform>() is RectTransform tip)
         {
+            // Under the hole, over the empty near part of the grid (the far side holds the enemy
+            // formation); above it when the hole sits too low to leave room.
             float half = CanvasTrans.IsAlive() ? CanvasTrans!.Size.Y * 0.5f : 960f;
-            float top = half - TipMargin - (TipSize.Y * 0.5f);
-            tip.AnchoredPosition = new Vector2(0f, Math.Clamp(holeTop + TipGap, -top, top));
+            float limit = half - TipMargin - (TipSize.Y * 0.5f);
+            float y = centre.Y - radius - TipGap;
+            if (y < -limit)
+            {
+                y = centre.Y + radius + TipGap;
+            }
+
+            tip.AnchoredPosition = new Vector2(0f, Math.Clamp(y, -limit, limit));
         }
 
         if (handPicture.IsAlive() && finger.IsAlive())

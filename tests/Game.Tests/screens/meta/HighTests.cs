@@ -68,7 +68,9 @@ public class HighTests
         Near(guide.WorldToCanvas(middle), ring.RectTransform.AnchoredPosition, 0.01f, "the hole's anchored position");
         Near(pixels, ScreenOf(ring.RectTransform, Vector2.Zero), 0.5f, "the hole's centre on the screen");
         Assert.True(guide.tipText.ActiveInHierarchy);
-        Assert.True(ScreenOf(guide.tipText.GetComponent<RectTransform>()!, Vector2.Zero).Y < pixels.Y - 300f, "the hint stands above the hole");
+        float holeRadius = mask.FullThickness * (1f - High.HoleScale) * 1920f / canvas.Y;
+        float tipY = ScreenOf(guide.tipText.GetComponent<RectTransform>()!, Vector2.Zero).Y;
+        Assert.True(tipY > pixels.Y + holeRadius + (High.TipSize.Y * 0.5f) && tipY < 1920f, $"the hint under the hole, at {tipY}");
         Assert.True(guide.HandPicture.Owner.ActiveInHierarchy);
         Near(ScreenOf(camera, guide.finger.Transform.Position), ScreenOf(guide.HandPicture, Vector2.Zero), 0.5f, "the hand's fingertip on the screen");
 
