@@ -61,14 +61,14 @@ public static class WinPanelBuilder
 
     public const float DialRadius = 330f;
 
-    public const float LuckyY = -262f;
+    public const float LuckyY = -250f;
 
     /// <summary>Rays: how many in each set, their reach and width (degrees).</summary>
     public const int RayCount = 12;
 
-    public const float RayReach = 440f;
+    public const float RayReach = 400f;
 
-    public const float InnerRayReach = 360f;
+    public const float InnerRayReach = 320f;
 
     /// <summary>The needle's length from the hub, and its width at the hub in degrees.</summary>
     public const float NeedleLength = 292f;
@@ -131,10 +131,10 @@ public static class WinPanelBuilder
         Transform rays = BuildEmblem(content, win);
 
         Color band = win ? UiPalette.Reward : UiPalette.Danger;
-        Color tail = UiPalette.Shade(band, 0.7f);
-        UiKit.Panel(content, "TailLeft", UiKit.Middle, new Vector2(-(RibbonSize.X / 2f) + 20f, RibbonY - 36f), new Vector2(170f, 116f), tail);
-        UiKit.Panel(content, "TailRight", UiKit.Middle, new Vector2((RibbonSize.X / 2f) - 20f, RibbonY - 36f), new Vector2(170f, 116f), tail);
+        UiKit.Panel(content, "RibbonShadow", UiKit.Middle, new Vector2(0f, RibbonY - 12f), RibbonSize + new Vector2(20f, 20f), new Color(0f, 0f, 0f, 0.3f));
+        UiKit.Panel(content, "RibbonRim", UiKit.Middle, new Vector2(0f, RibbonY), RibbonSize + new Vector2(20f, 20f), UiPalette.Outline);
         Image ribbon = UiKit.Panel(content, "Ribbon", UiKit.Middle, new Vector2(0f, RibbonY), RibbonSize, band);
+        UiKit.Panel(ribbon.Owner, "Shine", UiKit.Top, new Vector2(0f, -12f), new Vector2(RibbonSize.X - 40f, 44f), UiPalette.Shade(band, 1.16f));
         UiKit.Label(ribbon.Owner, "Title", win ? Names.Text.WinTitle : Names.Text.LostTitle, UiPalette.TitleSize, UiKit.Middle, new Vector2(0f, 4f), RibbonSize - new Vector2(40f, 20f), UiPalette.TextLight);
 
         Text levelLabel = UiKit.Label(content, "Level", Names.Text.Blank, UiPalette.BodySize, UiKit.Middle, new Vector2(0f, LevelY), new Vector2(600f, 80f), UiPalette.TextLight);
@@ -159,8 +159,8 @@ public static class WinPanelBuilder
     private static Transform BuildEmblem(SceneObject content, bool win)
     {
         RectTransform turning = UiKit.Rect(content, "Rays", UiKit.Middle, new Vector2(0f, RaysY), Vector2.Zero, UiKit.Middle);
-        Color outer = win ? new Color(1f, 0.83f, 0.2f, 0.5f) : new Color(1f, 1f, 1f, 0.16f);
-        Color inner = win ? new Color(1f, 0.95f, 0.7f, 0.42f) : new Color(1f, 1f, 1f, 0.12f);
+        Color outer = win ? new Color(1f, 0.84f, 0.25f, 0.34f) : new Color(1f, 1f, 1f, 0.12f);
+        Color inner = win ? new Color(1f, 0.97f, 0.8f, 0.3f) : new Color(1f, 1f, 1f, 0.1f);
         float step = 360f / RayCount;
         for (int i = 0; i < RayCount; i++)
         {
@@ -209,13 +209,14 @@ public static class WinPanelBuilder
             var at = new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * DialRadius * 0.72f;
             UiKit.Label(d, "Multiplier", Names.Text.MultiplierPrefix + NumberTexts.Of(multiplier), UiPalette.BodySize + 4, UiKit.Middle, at, new Vector2(130f, 76f), UiPalette.TextLight);
         }
-        Disc(d, "HoleRim", hole + 10f, UiPalette.Outline);
-        Disc(d, "Hole", hole, UiPalette.Card);
+        SpinBuilder.Sector(d, "HoleRim", hole + 10f, 0f, 180, UiPalette.Outline);
+        SpinBuilder.Sector(d, "Hole", hole, 0f, 180, UiPalette.Card);
+        UiKit.Image(d, "Base", SpriteIds.Plain, UiKit.Middle, new Vector2(0f, -5f), new Vector2((2f * DialRadius) + 28f, 10f), UiPalette.Outline);
 
         // The needle: a long thin slice whose point reaches into the bands, outlined, turning about the hub.
         RectTransform arrow = UiKit.Rect(d, "Arrow", UiKit.Middle, Vector2.Zero, Vector2.Zero, UiKit.Middle);
         SpinBuilder.Sector(arrow.Owner, "NeedleOutline", NeedleLength + 18f, 270f - ((NeedleDegrees + 3) / 2f), NeedleDegrees + 3, UiPalette.Outline, new Vector2(0f, NeedleLength + 12f));
-        SpinBuilder.Sector(arrow.Owner, "Needle", NeedleLength, 270f - (NeedleDegrees / 2f), NeedleDegrees, Color.White, new Vector2(0f, NeedleLength));
+        SpinBuilder.Sector(arrow.Owner, "Needle", NeedleLength, 270f - (NeedleDegrees / 2f), NeedleDegrees, UiPalette.Danger, new Vector2(0f, NeedleLength));
 
         Disc(d, "HubOutline", 46f, UiPalette.Outline);
         Disc(d, "Hub", 36f, UiPalette.Gold);
