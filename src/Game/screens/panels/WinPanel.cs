@@ -304,7 +304,7 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>Takes the multiplied reward of a win; a second later it flies.</summary>
-    public void ClaimWinMultiplied()
+    private void ClaimWinMultiplied()
     {
         ClaimMultiplied();
         After(ClaimDelay, GrantWinCoins);
@@ -312,7 +312,7 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>Takes the multiplied reward of a loss; a second later it flies.</summary>
-    public void ClaimLoseMultiplied()
+    private void ClaimLoseMultiplied()
     {
         ClaimMultiplied();
         After(ClaimDelay, GrantLoseCoins);
@@ -320,7 +320,7 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>The claimed coins fly into the counter, the win form closes, and 0.8 s later the next level comes.</summary>
-    public void GrantWinCoins()
+    private void GrantWinCoins()
     {
         Grant();
         Close(WinForm);
@@ -328,7 +328,7 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>The claimed coins fly into the counter, the lost form closes, and 0.8 s later the level starts again.</summary>
-    public void GrantLoseCoins()
+    private void GrantLoseCoins()
     {
         Grant();
         Close(LostForm);
@@ -366,7 +366,7 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>The next level, from the pre-run screen.</summary>
-    public void AdvanceLevel()
+    private void AdvanceLevel()
     {
         LevelManager levels = LevelManager.Instance;
         levels.ShowNextLevelLabel();
@@ -375,10 +375,10 @@ public class WinPanel : Singleton<WinPanel>
     }
 
     /// <summary>The next level after a skip (the same steps as <see cref="AdvanceLevel"/>).</summary>
-    public void AdvanceLevelAfterSkip() => AdvanceLevel();
+    private void AdvanceLevelAfterSkip() => AdvanceLevel();
 
     /// <summary>The same level again, from the pre-run screen; the play counter still moves on.</summary>
-    public void RetryLevel()
+    private void RetryLevel()
     {
         LevelManager levels = LevelManager.Instance;
         levels.ShowNextLevelLabel();
