@@ -196,11 +196,13 @@ public static class GameScene
         world.CreateObject("High").AddComponent<High>();
         world.CreateObject("Finger").AddComponent<Finger>();
         ReStartPanel restart = world.CreateObject("ReStartPanel").AddComponent<ReStartPanel>();
+        WinPanel results = world.CreateObject("WinPanel").AddComponent<WinPanel>();
 
         // The pre-run screen, the prize wheel and the settings fold-out build themselves onto the interface's layers.
         LevelUpControl levelUp = world.CreateObject("LevelUpPanel").AddComponent<LevelUpControl>();
         levelUp.spin = world.CreateObject("Spin").AddComponent<Spin>();
         world.CreateObject("GameSettings").AddComponent<GameSettings>();
         restart.waitStart = levelUp.Owner;
+        results.waitStart = levelUp.Owner;
     }
 }

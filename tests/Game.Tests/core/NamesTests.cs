@@ -49,7 +49,7 @@ public class NamesTests
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",
             "VibrationListenerFailed", "VibrationMissingObject", "ShotFailed", "ShotNoDataFolder",
             "TestInterstitialReady", "TestPoseUnreadable", "TestRewardedReady", "NegativeUpgradeLevel",
-            "NextFreeSpinTooFar", "NextFreeSpinUnreadable",
+            "NextFreeSpinTooFar", "NextFreeSpinUnreadable", "ResultAlreadyUp",
         },
         ["Node"] = new[]
         {
@@ -87,7 +87,8 @@ public class NamesTests
             "SettingsHowToPlayText", "SpinFreeBadge", "SpinFreeSpin", "SpinNextFree", "SpinTimeFormat",
             "SpinTitle", "SpinVideo", "TapToStart", "UpgradeDamage", "AttackCaption", "BuyLabel", "CardOk",
             "FreeBuyLabel", "GridFullHint", "HealthCaption", "NewDinosaurTitle", "OneMoreLabel",
-            "UnitLevelPrefix", "DamageFormat", "FightButton", "MergeTutorialTip",
+            "UnitLevelPrefix", "DamageFormat", "FightButton", "MergeTutorialTip", "WinTitle", "LostTitle",
+            "ResultRewardCaption", "ClaimButton", "MultiplierPrefix",
         },
     };
 

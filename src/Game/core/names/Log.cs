@@ -143,5 +143,7 @@ public static partial class Names
 
         /// <summary>{0} = the result already decided, {1} = the side whose count reached zero later.</summary>
         public const string FightAlreadyDecided = "The fight was already decided ({0}); the {1} count reaching zero later changes nothing.";
+
+        public const string ResultAlreadyUp = "A fight result is already on the screen or being paid out; a second report is ignored.";
     }
 }

@@ -150,6 +150,19 @@ public static partial class Names
         public const string RestartHint = "Shoot it down or steer around it!";
 
         public const string RestartButton = "RESTART";
+
+        /// <summary>The fight result panel: the titles of its win and lost forms, its reward caption, its claim button.</summary>
+        public const string WinTitle = "VICTORY!";
+
+        public const string LostTitle = "DEFEAT";
+
+        public const string ResultRewardCaption = "REWARD";
+
+        public const string ClaimButton = "CLAIM";
+
+        /// <summary>Put before a multiplier on the lucky dial: "×3".</summary>
+        public const string MultiplierPrefix = "\u00D7";
+
         /// <summary>The pre-run screen's hint.</summary>
         public const string TapToStart = "TAP TO START";
 

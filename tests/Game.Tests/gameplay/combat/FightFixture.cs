@@ -3,6 +3,7 @@ using DinoSquad.Engine;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
 using DinoSquad.Game.Screens;
+using DinoSquad.Game.Tests.Screens;
 
 namespace DinoSquad.Game.Tests.Gameplay;
 
@@ -64,12 +65,27 @@ internal sealed class FightFixture
         return Enemies;
     }
 
-    /// <summary>Starts the fight as the button would (the button's press itself is tested on its own).</summary>
+    /// <summary>
+    /// Starts the fight as the button would (the button's press itself is tested on its own),
+    /// with the pre-run screen away as a run leaves it.
+    /// </summary>
     public void Start()
     {
+        LevelUpControl.Instance.Owner.SetActive(false);
         World.Step(Frame);
         StartFight.Instance.OnClick();
     }
+
+    /// <summary>Presses the CLAIM of the result form on the screen, as a player does, and waits until the level has moved on.</summary>
+    public void ClaimResult()
+    {
+        Button claim = Results.IsWinShowing ? Results.claimWinButton! : Results.claimLoseButton!;
+        UiPlayer.Press(claim);
+        World.RunSeconds(WinPanel.ClaimDelay + WinPanel.AdvanceDelay + 0.1f, Frame);
+    }
+
+    /// <summary>How many design events began with the prefix.</summary>
+    public int EventsStartingWith(string prefix) => Events.DesignEvents.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>Runs frames until the fight is decided or the time is up; answers the fight's clock at the decision (or -1).</summary>
     public float RunToDecision(float maxSeconds = 120f, float frame = Frame)

@@ -51,16 +51,18 @@ public class FightTests
         Assert.All(squad, d => Assert.Equal(Names.Anim.Victory, d.GetAnimator()!.CurrentStateName));
         Assert.All(f.Squad.allEnemies, d => Assert.True(d.isDied));
         f.World.RunSeconds(1.9f);
-        Assert.Equal(0, f.Results.WinShown);
+        Assert.False(f.Results.IsWinShowing);
         f.World.RunSeconds(0.15f);
-        Assert.Equal(1, f.Results.WinShown);
-        Assert.Equal(0, f.Results.LostShown);
-        Assert.Equal(DinosaurCtr.RewardFactor, f.Results.LastFactor);
-        Assert.InRange(f.Results.LastShownAt - at, 2f - 0.02f, 2f + 0.02f);
+        Assert.True(f.Results.IsWinShowing);
+        Assert.False(f.Results.IsLostShowing);
+        Assert.InRange(f.World.Time.Time - at, 2f, 2.1f);
+        // The reward offered is the level's coins times 10, plus 100.
+        Assert.True(UI_Manager.levelAllCoinNum > 0);
+        Assert.Equal(NumberTexts.Of((UI_Manager.levelAllCoinNum * 10) + 100), f.Results.coin!.Content);
         // Survivors stand: no opponent is left to look for.
         f.World.RunSeconds(3f);
         Assert.All(squad, d => Assert.Null(d.target));
-        Assert.Equal(1, f.Results.WinShown);
+        Assert.Equal(1, f.EventsStartingWith(Names.Event.WinLevelPlain));
     }
 
     [Fact]
@@ -80,11 +82,12 @@ public class FightTests
             f.World.RunSeconds(2.1f);
             Assert.Equal(win ? FightResult.Won : FightResult.Lost, f.Squad.Result);
             seen.Add(f.Squad.BattleFailedCount);
+            f.ClaimResult();
         }
 
         Assert.Equal(new[] { 1, 2, 0, 1 }, seen);
-        Assert.Equal(1, f.Results.WinShown);
-        Assert.Equal(3, f.Results.LostShown);
+        Assert.Equal(1, f.EventsStartingWith(Names.Event.WinLevelPlain));
+        Assert.Equal(3, f.EventsStartingWith(Names.Event.BattleLostLevel));
     }
 
     [Fact]
@@ -114,8 +117,10 @@ public class FightTests
         squadUnit.SetHp(-1f);
         f.World.RunSeconds(2.5f);
         Assert.Equal(FightResult.Won, f.Squad.Result);
-        Assert.Equal(1, f.Results.WinShown);
-        Assert.Equal(0, f.Results.LostShown);
+        Assert.True(f.Results.IsWinShowing);
+        Assert.False(f.Results.IsLostShowing);
+        Assert.Equal(1, f.EventsStartingWith(Names.Event.WinLevelPlain));
+        Assert.Equal(0, f.EventsStartingWith(Names.Event.BattleLostLevel));
         Assert.Equal(0, f.Squad.BattleFailedCount);
     }
 
@@ -133,8 +138,8 @@ public class FightTests
         f.Start();
         Assert.Equal(noSquad ? FightResult.Lost : FightResult.Won, f.Squad.Result);
         f.World.RunSeconds(2.05f);
-        Assert.Equal(noSquad ? 1 : 0, f.Results.LostShown);
-        Assert.Equal(noSquad ? 0 : 1, f.Results.WinShown);
+        Assert.Equal(noSquad, f.Results.IsLostShowing);
+        Assert.Equal(!noSquad, f.Results.IsWinShowing);
     }
 
     [Fact]
