@@ -92,22 +92,8 @@ public static class CombatTemplates
         return root;
     }
 
-    private static void Emitter(SceneObject o, Color color, int count, float lifetime, float speed, float size)
-    {
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.Duration = 0.1f;
-        e.Loop = false;
-        e.RateOverTime = 0f;
-        e.StartLifetime = lifetime;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.StartColor = color;
-        e.ConeAngle = 180f;
-        e.ShapeRadius = 0.12f;
-        e.Gravity = 3f;
-        e.MaxParticles = count + 4;
-        e.SetBurst(new ParticleBurst(0f, count));
-    }
+    private static void Emitter(SceneObject o, Color color, int count, float lifetime, float speed, float size) =>
+        Bursts.AddOneShot(o, color, count, lifetime, speed, size, radius: 0.12f, gravity: 3f);
 
     private static FireBall BuildFireBall(World world, CombatAssets assets)
     {

@@ -129,20 +129,8 @@ public static class SlotMachineBuilder
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.Duration = 0.1f;
-        e.Loop = false;
+        ParticleEmitter e = Bursts.AddOneShot(o, color, count, lifetime, speed, size, 70f, 0.3f, gravity);
         e.PlayOnEnable = false;
-        e.RateOverTime = 0f;
-        e.StartLifetime = lifetime;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.StartColor = color;
-        e.ConeAngle = 70f;
-        e.ShapeRadius = 0.3f;
-        e.Gravity = gravity;
-        e.MaxParticles = count + 4;
-        e.SetBurst(new ParticleBurst(0f, count));
         if (parent.GetComponent<ParticleEmitter>() == null)
         {
             o.SetActive(false);

@@ -45,22 +45,8 @@ public static class SquadTemplates
         return o;
     }
 
-    private static void Emitter(SceneObject o, Color color, int count, float lifetime, float speed, float size, float cone, float gravity, float radius)
-    {
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.Duration = 0.1f;
-        e.Loop = false;
-        e.RateOverTime = 0f;
-        e.StartLifetime = lifetime;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.StartColor = color;
-        e.ConeAngle = cone;
-        e.ShapeRadius = radius;
-        e.Gravity = gravity;
-        e.MaxParticles = count + 4;
-        e.SetBurst(new ParticleBurst(0f, count));
-    }
+    private static void Emitter(SceneObject o, Color color, int count, float lifetime, float speed, float size, float cone, float gravity, float radius) =>
+        Bursts.AddOneShot(o, color, count, lifetime, speed, size, cone, radius, gravity);
 
     private sealed class Slot
     {

@@ -73,19 +73,7 @@ public static class TrackTemplates
     private static SceneObject Burst(World world, string name, Color color, int count, float lifetime, float speed, float size, float poolSeconds)
     {
         SceneObject root = world.CreateTemplate(name);
-        ParticleEmitter e = root.AddComponent<ParticleEmitter>();
-        e.Duration = 0.1f;
-        e.Loop = false;
-        e.RateOverTime = 0f;
-        e.StartLifetime = lifetime;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.StartColor = color;
-        e.ConeAngle = 180f;
-        e.ShapeRadius = 0.1f;
-        e.Gravity = 4f;
-        e.MaxParticles = count + 4;
-        e.SetBurst(new ParticleBurst(0f, count));
+        Bursts.AddOneShot(root, color, count, lifetime, speed, size);
         if (poolSeconds > 0f)
         {
             root.AddComponent<PoolReturnTimer>().seconds = poolSeconds;
