@@ -40,6 +40,7 @@ public sealed class GameHost
     /// <summary>Runs the game; answers the process exit code.</summary>
     public int Run()
     {
+        var startUp = StartUpClock.Begin();
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
             Console.Error.WriteLine($"{NoDisplayMessage} ({reason})");
@@ -66,6 +67,7 @@ public sealed class GameHost
             return ExitCodes.NoDisplay;
         }
 
+        startUp.Mark("window");
         string gpu = GpuInfo.RendererName();
         bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
         using var renderer = new FrameRenderer(world.Log, supersample);
@@ -80,6 +82,7 @@ public sealed class GameHost
 
         world.Audio.Backend = new SynthSoundBackend(synth, world.Log);
         world.Haptics.Backend = new NullHapticsBackend();
+        startUp.Mark("renderer and sound");
         UpdateScreenSize(world);
         world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
 
@@ -91,6 +94,7 @@ public sealed class GameHost
 
         string scene = SceneChooser.Start(world, options.Showcase);
         world.Log.Info($"Scene: {scene}");
+        startUp.Mark("scene");
 
         FrameStats? bench = options.Bench ? new FrameStats() : null;
         var input = new WindowInput();
@@ -134,6 +138,15 @@ public sealed class GameHost
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
+            if (frame == 1)
+            {
+                startUp.Mark("first frame");
+                if (bench is not null)
+                {
+                    Console.WriteLine(startUp.Summary());
+                }
+            }
+
             if (last)
             {
                 break;

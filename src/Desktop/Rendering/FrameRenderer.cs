@@ -66,6 +66,11 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Meshes drawn through the lit shader in the last frame, and their triangles.</summary>
+    public int LastMeshDraws { get; private set; }
+
+    public int LastTriangles { get; private set; }
+
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int LastItems => worldRenderer.ItemCount;
 
@@ -112,6 +117,8 @@ public sealed class FrameRenderer : IDisposable
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
+        LastMeshDraws = shader.DrawCount;
+        LastTriangles = shader.TriangleCount;
     }
 
     public void Dispose()

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace DinoSquad.WindowBench;
+
+/// <summary>
+/// The frames of one measured scene: median, 99th percentile and worst frame time, the parts of a
+/// frame, draw calls and triangles, bytes allocated per frame (by the drawing alone and by the
+/// whole frame) and the garbage collections that ran meanwhile.
+/// </summary>
+public sealed class SceneFigures
+{
+    private readonly List<FrameSample> frames = new();
+    private readonly int[] gcAtStart = new int[3];
+    private readonly int[] gcCounts = new int[3];
+
+    public SceneFigures(string name)
+    {
+        Name = name;
+        for (int g = 0; g < 3; g++)
+        {
+            gcAtStart[g] = GC.CollectionCount(g);
+        }
+    }
+
+    public string Name { get; }
+
+    public int Count => frames.Count;
+
+    /// <summary>The bare reference's frame times for this scene's triangles, once drawn.</summary>
+    public SceneFigures? Bare { get; set; }
+
+    public IReadOnlyList<FrameSample> Frames => frames;
+
+    public void Add(FrameSample sample) => frames.Add(sample);
+
+    /// <summary>Closes the scene: the collections counted are those since it began.</summary>
+    public void End()
+    {
+        for (int g = 0; g < 3; g++)
+        {
+            gcCounts[g] = GC.CollectionCount(g) - gcAtStart[g];
+        }
+    }
+
+    public int Collections(int generation) => gcCounts[generation];
+
+    public double Median(Func<FrameSample, double> of) => Percentile(of, 50);
+
+    public double P99(Func<FrameSample, double> of) => Percentile(of, 99);
+
+    public double Max(Func<FrameSample, double> of) => frames.Count == 0 ? 0 : frames.Max(of);
+
+    public double Mean(Func<FrameSample, double> of) => frames.Count == 0 ? 0 : frames.Average(of);
+
+    /// <summary>The nearest-rank percentile (the smallest value with that share at or below it).</summary>
+    public double Percentile(Func<FrameSample, double> of, double percent)
+    {
+        if (frames.Count == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = frames.Select(of).ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The worst frame among the first <paramref name="count"/>.</summary>
+    public double MaxOfFirst(int count) => frames.Count == 0 ? 0 : frames.Take(count).Max(f => f.TotalMs);
+
+    public static string Header =>
+        "| scene | frames | median ms | p99 ms | max ms | step / draw / swap ms (median) | draw calls (median, max) | mesh draws | triangles | draw B/frame | frame B/frame | gen0/1/2 | bare median / p99 ms | ratio median / p99 |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
+
+    public string Row()
+    {
+        string bare = Bare is null ? "-" : F($"{Bare.Median(f => f.TotalMs):0.00} / {Bare.P99(f => f.TotalMs):0.00}");
+        string ratio = Bare is null ? "-" : F($"{Median(f => f.TotalMs) / Math.Max(Bare.Median(f => f.TotalMs), 1e-3):0.00} / {P99(f => f.TotalMs) / Math.Max(Bare.P99(f => f.TotalMs), 1e-3):0.00}");
+        return F($"| {Name} | {Count} | {Median(f => f.TotalMs):0.00} | {P99(f => f.TotalMs):0.00} | {Max(f => f.TotalMs):0.00} | {Median(f => f.StepMs):0.00} / {Median(f => f.DrawMs):0.00} / {Median(f => f.SwapMs):0.00} | {Median(f => f.DrawCalls):0}, {Max(f => f.DrawCalls):0} | {Median(f => f.MeshDraws):0} | {Median(f => f.Triangles):0} | {Mean(f => f.DrawBytes):0} | {Mean(f => f.FrameBytes):0} | {Collections(0)}/{Collections(1)}/{Collections(2)} | {bare} | {ratio} |");
+    }
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
