@@ -56,6 +56,7 @@ public sealed class BenchWindow : IDisposable
     /// <summary>Plays one frame of the game and answers its figures.</summary>
     public FrameSample Frame()
     {
+        double cpu0 = CpuClock.Milliseconds();
         timer.Restart();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         UpdateScreenSize();
@@ -69,8 +70,14 @@ public sealed class BenchWindow : IDisposable
         Raylib.EndDrawing();
         double total = timer.Elapsed.TotalMilliseconds;
         long bytes3 = GC.GetAllocatedBytesForCurrentThread();
-        return new FrameSample(total, stepped, drawn - stepped, total - drawn, Renderer.LastDrawCalls, Renderer.LastMeshDraws, Renderer.LastTriangles, bytes2 - bytes1, bytes3 - bytes0);
+        return new FrameSample(total, stepped, drawn - stepped, total - drawn, Renderer.LastDrawCalls, Renderer.LastMeshDraws, Renderer.LastTriangles, bytes2 - bytes1, bytes3 - bytes0, CpuClock.Milliseconds() - cpu0);
     }
+
+    /// <summary>
+    /// The yardstick drawn after each measured frame with that frame's mesh draws and triangles
+    /// (side by side, so a slower or busier moment of the machine weighs on both alike); null for none.
+    /// </summary>
+    public BareReference? Bare { get; set; }
 
     /// <summary>Plays frames until <paramref name="done"/> says so (or the limit), adding each to <paramref name="into"/> when given.</summary>
     public int FramesUntil(Func<bool> done, int limit, SceneFigures? into, Action? everyFrame = null)
@@ -80,7 +87,17 @@ public sealed class BenchWindow : IDisposable
         {
             everyFrame?.Invoke();
             FrameSample s = Frame();
-            into?.Add(s);
+            if (into is not null)
+            {
+                into.Add(s);
+                into.AddPhases(Renderer.Profile);
+                if (Bare is not null)
+                {
+                    into.Bare ??= new SceneFigures("bare " + into.Name);
+                    into.Bare.Add(Bare.Frame(s.MeshDraws, s.Triangles));
+                }
+            }
+
             n++;
         }
 

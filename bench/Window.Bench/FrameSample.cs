@@ -1,6 +1,6 @@
 namespace DinoSquad.WindowBench;
 
-/// <summary>One measured frame: its time and parts, what it drew and what it allocated.</summary>
+/// <summary>One measured frame: its time and parts, what it drew, what it allocated and the processor time the whole process spent on it (every thread, the software renderer's included).</summary>
 public readonly record struct FrameSample(
     double TotalMs,
     double StepMs,
@@ -10,4 +10,5 @@ public readonly record struct FrameSample(
     int MeshDraws,
     int Triangles,
     long DrawBytes,
-    long FrameBytes);
+    long FrameBytes,
+    double CpuMs);

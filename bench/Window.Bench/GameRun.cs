@@ -45,7 +45,7 @@ public sealed class GameRun
     }
 
     /// <summary>The track run: from the tap to the end trigger.</summary>
-    public SceneFigures Run()
+    public SceneFigures Run(int measuredFrames = int.MaxValue)
     {
         TrackRunner runner = TrackRunner.Instance;
         float x = World.Device.ScreenWidth / 2f;
@@ -64,7 +64,7 @@ public sealed class GameRun
         Console.WriteLine($"run: {LevelManager.Instance.currentLevelPath}, {LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>().Count} blocks");
         int frame = 0;
         window.FramesUntil(
-            () => runner.EndTriggered || runner.isDead,
+            () => runner.EndTriggered || runner.isDead || figures.Count >= measuredFrames,
             60 * 90,
             figures,
             () =>
@@ -78,6 +78,14 @@ public sealed class GameRun
                 }
             });
         figures.End();
+
+        // A shortened run plays the rest of the track without drawing.
+        while (!runner.EndTriggered && !runner.isDead)
+        {
+            World.Input.FeedPointer(x, y, true);
+            World.Step(BenchWindow.Step);
+        }
+
         if (runner.isDead)
         {
             Console.WriteLine($"note: the leader crashed {runner.ctl?.TrackPosition:0} m into the run");

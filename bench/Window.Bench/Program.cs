@@ -6,7 +6,8 @@ using DinoSquad.WindowBench;
 // bare reference drawing the same triangles with the same lit program in the same window.
 //
 // usage: DinoSquad.WindowBench [--size WxH] [--level N] [--fight synthetic|real] [--fight-seconds S]
-//                              [--screens DIR] [--startup LAUNCHES]
+//                              [--screens DIR] [--startup LAUNCHES] [--run-frames N] [--alloc-types]
+// --run-frames N measures only the run's first N frames (the rest plays undrawn), for quick checks.
 var options = new Dictionary<string, string>(StringComparer.Ordinal)
 {
     ["--size"] = "540x960",
@@ -14,11 +15,23 @@ var options = new Dictionary<string, string>(StringComparer.Ordinal)
     ["--fight"] = "synthetic",
     ["--fight-seconds"] = "15",
     ["--startup"] = "5",
+    ["--run-frames"] = "0",
 };
 string? screens = null;
-for (int i = 0; i + 1 < args.Length; i += 2)
+AllocationSampler? sampler = null;
+for (int i = 0; i < args.Length; i += 2)
 {
-    if (args[i] == "--screens")
+    if (args[i] == "--alloc-types")
+    {
+        sampler = new AllocationSampler();
+        i--;
+    }
+    else if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine($"{args[i]} needs a value");
+        return 2;
+    }
+    else if (args[i] == "--screens")
     {
         screens = args[i + 1];
     }
@@ -45,9 +58,17 @@ double firstFightMax;
 int levelGen2;
 using (var window = new BenchWindow(width, height, seed: 1))
 {
+    using var bare = new BareReference();
+    window.Bare = bare;
     var game = new GameRun(window, screens);
     scenes.Add(game.Loading(level - 1));
-    var run = game.Run();
+    int runFrames = int.Parse(options["--run-frames"], CultureInfo.InvariantCulture);
+    if (sampler is not null)
+    {
+        sampler.Recording = true;
+    }
+
+    var run = game.Run(runFrames > 0 ? runFrames : int.MaxValue);
     var flight = game.Flight();
     var arena = game.Arena();
     scenes.Add(run);
@@ -87,13 +108,6 @@ using (var window = new BenchWindow(width, height, seed: 1))
     scenes.Add(fight);
     firstFightMax = fight.Max(f => f.TotalMs);
     levelGen2 = run.Collections(2) + flight.Collections(2) + arena.Collections(2) + fight.Collections(2);
-
-    // The yardstick, in the same window and the same run, for each scene's mesh draws and triangles.
-    using var bare = new BareReference();
-    foreach (SceneFigures scene in scenes)
-    {
-        scene.Bare = bare.Measure("bare " + scene.Name, (int)scene.Median(f => f.MeshDraws), (int)scene.Median(f => f.Triangles), 300);
-    }
 }
 
 Console.WriteLine();
@@ -102,6 +116,31 @@ Console.WriteLine(SceneFigures.Header);
 foreach (SceneFigures scene in scenes)
 {
     Console.WriteLine(scene.Row());
+}
+
+foreach (SceneFigures scene in scenes)
+{
+    if (scene.Bare is not null)
+    {
+        Console.WriteLine(scene.Bare.Row());
+    }
+}
+
+Console.WriteLine();
+Console.WriteLine("drawing, processor side, mean ms per frame:");
+Console.WriteLine(SceneFigures.PhaseHeader);
+foreach (SceneFigures scene in scenes)
+{
+    Console.WriteLine(scene.PhaseRow());
+}
+
+if (sampler is not null)
+{
+    Console.WriteLine("allocated from the run on, by type (sampled):");
+    foreach ((string type, long bytes) in sampler.Top(15))
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bytes / 1024,10:0} KB  {type}"));
+    }
 }
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"gen2 collections over the level (run, flight, arena, fight): {levelGen2}"));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DinoSquad.Desktop.Rendering;
 
 namespace DinoSquad.WindowBench;
 
@@ -12,6 +13,8 @@ public sealed class SceneFigures
     private readonly List<FrameSample> frames = new();
     private readonly int[] gcAtStart = new int[3];
     private readonly int[] gcCounts = new int[3];
+    private readonly double[] phaseMs = new double[DrawProfile.Phases.Count];
+    private int phaseFrames;
 
     public SceneFigures(string name)
     {
@@ -32,6 +35,24 @@ public sealed class SceneFigures
     public IReadOnlyList<FrameSample> Frames => frames;
 
     public void Add(FrameSample sample) => frames.Add(sample);
+
+    /// <summary>Adds the drawing's parts of the frame just added.</summary>
+    public void AddPhases(DrawProfile profile)
+    {
+        for (int i = 0; i < phaseMs.Length; i++)
+        {
+            phaseMs[i] += profile[DrawProfile.Phases[i]];
+        }
+
+        phaseFrames++;
+    }
+
+    public static string PhaseHeader =>
+        "| scene | " + string.Join(" | ", DrawProfile.Phases) + " |\n|---|" + string.Concat(Enumerable.Repeat("---|", DrawProfile.Phases.Count));
+
+    /// <summary>The drawing's parts, mean milliseconds per frame.</summary>
+    public string PhaseRow() =>
+        $"| {Name} | " + string.Join(" | ", phaseMs.Select(ms => (ms / Math.Max(phaseFrames, 1)).ToString("0.00", CultureInfo.InvariantCulture))) + " |";
 
     /// <summary>Closes the scene: the collections counted are those since it began.</summary>
     public void End()
@@ -70,14 +91,15 @@ public sealed class SceneFigures
     public double MaxOfFirst(int count) => frames.Count == 0 ? 0 : frames.Take(count).Max(f => f.TotalMs);
 
     public static string Header =>
-        "| scene | frames | median ms | p99 ms | max ms | step / draw / swap ms (median) | draw calls (median, max) | mesh draws | triangles | draw B/frame | frame B/frame | gen0/1/2 | bare median / p99 ms | ratio median / p99 |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
+        "| scene | frames | median ms | p99 ms | max ms | step / draw / swap ms (median) | draw calls (median, max) | mesh draws | triangles | draw B/frame | frame B/frame | gen0/1/2 | CPU ms/frame | bare median / p99 ms | bare CPU ms/frame | ratio median / p99 / CPU |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     public string Row()
     {
         string bare = Bare is null ? "-" : F($"{Bare.Median(f => f.TotalMs):0.00} / {Bare.P99(f => f.TotalMs):0.00}");
-        string ratio = Bare is null ? "-" : F($"{Median(f => f.TotalMs) / Math.Max(Bare.Median(f => f.TotalMs), 1e-3):0.00} / {P99(f => f.TotalMs) / Math.Max(Bare.P99(f => f.TotalMs), 1e-3):0.00}");
-        return F($"| {Name} | {Count} | {Median(f => f.TotalMs):0.00} | {P99(f => f.TotalMs):0.00} | {Max(f => f.TotalMs):0.00} | {Median(f => f.StepMs):0.00} / {Median(f => f.DrawMs):0.00} / {Median(f => f.SwapMs):0.00} | {Median(f => f.DrawCalls):0}, {Max(f => f.DrawCalls):0} | {Median(f => f.MeshDraws):0} | {Median(f => f.Triangles):0} | {Mean(f => f.DrawBytes):0} | {Mean(f => f.FrameBytes):0} | {Collections(0)}/{Collections(1)}/{Collections(2)} | {bare} | {ratio} |");
+        string bareCpu = Bare is null ? "-" : F($"{Bare.Mean(f => f.CpuMs):0.0}");
+        string ratio = Bare is null ? "-" : F($"{Median(f => f.TotalMs) / Math.Max(Bare.Median(f => f.TotalMs), 1e-3):0.00} / {P99(f => f.TotalMs) / Math.Max(Bare.P99(f => f.TotalMs), 1e-3):0.00} / {Mean(f => f.CpuMs) / Math.Max(Bare.Mean(f => f.CpuMs), 1e-3):0.00}");
+        return F($"| {Name} | {Count} | {Median(f => f.TotalMs):0.00} | {P99(f => f.TotalMs):0.00} | {Max(f => f.TotalMs):0.00} | {Median(f => f.StepMs):0.00} / {Median(f => f.DrawMs):0.00} / {Median(f => f.SwapMs):0.00} | {Median(f => f.DrawCalls):0}, {Max(f => f.DrawCalls):0} | {Median(f => f.MeshDraws):0} | {Median(f => f.Triangles):0} | {Mean(f => f.DrawBytes):0} | {Mean(f => f.FrameBytes):0} | {Collections(0)}/{Collections(1)}/{Collections(2)} | {Mean(f => f.CpuMs):0.0} | {bare} | {bareCpu} | {ratio} |");
     }
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -27,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiPainter painter;
     private readonly PortraitCache portraits;
     private readonly DrawStats stats = new();
+    private readonly DrawProfile profile = new();
     private bool disposed;
 
     public FrameRenderer(Logger log, bool supersample)
@@ -54,7 +55,10 @@ public sealed class FrameRenderer : IDisposable
         var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
-        worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats);
+        worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
+        {
+            Profile = profile,
+        };
     }
 
     public FontCatalog Font => font;
@@ -62,6 +66,9 @@ public sealed class FrameRenderer : IDisposable
     public ShaderQuality Quality => shader.Quality;
 
     public int SupersampleFactor => supersampler.Factor;
+
+    /// <summary>Where the last frame's drawing spent its time.</summary>
+    public DrawProfile Profile => profile;
 
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls { get; private set; }
@@ -86,6 +93,8 @@ public sealed class FrameRenderer : IDisposable
         // Portraits first asked for last frame are drawn now, before the frame takes the target.
         portraits.RenderPending();
         stats.BeginFrame();
+        profile.BeginFrame();
+        profile.Begin(DrawPhase.Sky);
         shader.ResetDrawCount();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -112,10 +121,12 @@ public sealed class FrameRenderer : IDisposable
             Draw3D(world, camera, sky, width / (float)Math.Max(height, 1));
         }
 
+        profile.Begin(DrawPhase.ScreenCanvases);
         DrawScreenCanvases(world, width, height);
         overlay?.Invoke();
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
+        profile.EndFrame();
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
         LastTriangles = shader.TriangleCount;
@@ -151,6 +162,7 @@ public sealed class FrameRenderer : IDisposable
             view.FovY = camera.OrthographicSize * 2f;
         }
 
+        profile.Begin(DrawPhase.Collect);
         worldRenderer.Collect(world, camera, aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 1f));

@@ -56,7 +56,16 @@ public sealed class MeshLibrary : IDisposable
         return mesh;
     }
 
-    /// <summary>Unloads a mesh made by <see cref="Upload"/> before the library itself goes.</summary>
+    /// <summary>Uploads merged shapes (with their vertex colours); the library unloads the mesh on dispose.</summary>
+    public Mesh Upload(World3D.MergedGeometry geometry)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Mesh mesh = UploadMesh(geometry.Positions, geometry.Normals, geometry.Uvs, geometry.Colors);
+        custom.Add(mesh);
+        return mesh;
+    }
+
+    /// <summary>Unloads a mesh made by <see cref="Upload(MeshData)"/> before the library itself goes.</summary>
     public void Release(Mesh mesh)
     {
         for (int i = 0; i < custom.Count; i++)
@@ -105,13 +114,17 @@ public sealed class MeshLibrary : IDisposable
         custom.Clear();
     }
 
-    private static unsafe Mesh UploadMesh(MeshData data)
+    private static Mesh UploadMesh(MeshData data) =>
+        UploadMesh(data.Positions, data.Normals, data.Uvs, data.Colors is null ? default : data.Colors.AsSpan());
+
+    /// <summary>Uploads a triangle list; with no colours, grey shading is baked in instead.</summary>
+    private static unsafe Mesh UploadMesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
     {
-        int n = data.VertexCount;
+        int n = positions.Length;
         var mesh = new Mesh
         {
             VertexCount = n,
-            TriangleCount = data.TriangleCount,
+            TriangleCount = n / 3,
 
             // Raylib frees these with its own allocator in UnloadMesh, so they come from MemAlloc.
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
@@ -122,9 +135,9 @@ public sealed class MeshLibrary : IDisposable
 
         for (int i = 0; i < n; i++)
         {
-            Vector3 p = data.Positions[i];
-            Vector3 nn = data.Normals[i];
-            Vector2 t = data.Uvs[i];
+            Vector3 p = positions[i];
+            Vector3 nn = normals[i];
+            Vector2 t = uvs[i];
             mesh.Vertices[(i * 3) + 0] = p.X;
             mesh.Vertices[(i * 3) + 1] = p.Y;
             mesh.Vertices[(i * 3) + 2] = p.Z;
@@ -134,9 +147,9 @@ public sealed class MeshLibrary : IDisposable
             mesh.TexCoords[(i * 2) + 0] = t.X;
             mesh.TexCoords[(i * 2) + 1] = t.Y;
 
-            if (data.Colors is not null)
+            if (colors.Length == n)
             {
-                Color c = data.Colors[i];
+                Color c = colors[i];
                 mesh.Colors[(i * 4) + 0] = c.R;
                 mesh.Colors[(i * 4) + 1] = c.G;
                 mesh.Colors[(i * 4) + 2] = c.B;
