@@ -26,6 +26,11 @@ public sealed class FontCatalog : IDisposable
     };
 
     private readonly bool ownsFont;
+    private readonly GlyphRunCache runs;
+    private readonly float padding;
+    private readonly float baseSize;
+    private readonly float textureWidth;
+    private readonly float textureHeight;
     private bool disposed;
 
     private FontCatalog(Font font, bool ownsFont, string? path, string? warning)
@@ -34,7 +39,15 @@ public sealed class FontCatalog : IDisposable
         this.ownsFont = ownsFont;
         FontPath = path;
         Warning = warning;
+        runs = new GlyphRunCache(MetricsOf(font));
+        padding = font.GlyphPadding;
+        baseSize = Math.Max(font.BaseSize, 1);
+        textureWidth = Math.Max(font.Texture.Width, 1);
+        textureHeight = Math.Max(font.Texture.Height, 1);
     }
+
+    /// <summary>The texts laid out so far (each is converted once, then drawn from its run).</summary>
+    public GlyphRunCache Runs => runs;
 
     public Font Font { get; }
 
@@ -102,19 +115,21 @@ public sealed class FontCatalog : IDisposable
     /// <summary>Size in pixels of a (possibly multi-line) text drawn at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(string text, float size)
     {
-        if (!text.Contains('\n'))
+        if (text.Length == 0)
         {
-            return new Vector2(MeasureLine(text, size), text.Length == 0 ? 0f : size);
+            return Vector2.Zero;
         }
 
-        string[] lines = text.Split('\n');
+        TextRun run = runs.Get(text);
+        float scale = size / baseSize;
+        float spacing = size * LetterSpacing;
         float width = 0f;
-        foreach (string line in lines)
+        foreach (TextRun.Line line in run.Lines)
         {
-            width = MathF.Max(width, MeasureLine(line, size));
+            width = MathF.Max(width, line.Width(scale, spacing));
         }
 
-        return new Vector2(width, LinesHeight(lines.Length, size));
+        return new Vector2(width, LinesHeight(run.Lines.Length, size));
     }
 
     /// <summary>
@@ -140,7 +155,8 @@ public sealed class FontCatalog : IDisposable
             return;
         }
 
-        string[] lines = text.Split('\n');
+        TextRun run = runs.Get(text);
+        TextRun.Line[] lines = run.Lines;
         float blockHeight = LinesHeight(lines.Length, size);
         float top = baseline switch
         {
@@ -149,16 +165,17 @@ public sealed class FontCatalog : IDisposable
             _ => anchor.Y,
         };
 
+        float scale = size / baseSize;
         float spacing = size * LetterSpacing;
         for (int i = 0; i < lines.Length; i++)
         {
-            string line = lines[i];
-            if (line.Length == 0)
+            TextRun.Line line = lines[i];
+            if (line.Count == 0)
             {
                 continue;
             }
 
-            float width = MeasureLine(line, size);
+            float width = line.Width(scale, spacing);
             float left = align switch
             {
                 TextAlign.Centre => anchor.X - (width / 2f),
@@ -172,16 +189,16 @@ public sealed class FontCatalog : IDisposable
             if (shadowOffset != Vector2.Zero && shadowColor.A > 0)
             {
                 float reach = MathF.Max(outlineWidth, 0f);
-                DrawOutline(line, at + shadowOffset, size, spacing, reach, shadowColor);
-                Raylib.DrawTextEx(Font, line, at + shadowOffset, size, spacing, shadowColor);
+                DrawOutline(run, line, at + shadowOffset, scale, spacing, reach, shadowColor);
+                DrawLine(run, line, at + shadowOffset, scale, spacing, shadowColor);
             }
 
             if (outlineWidth > 0f && outlineColor.A > 0)
             {
-                DrawOutline(line, at, size, spacing, outlineWidth, outlineColor);
+                DrawOutline(run, line, at, scale, spacing, outlineWidth, outlineColor);
             }
 
-            Raylib.DrawTextEx(Font, line, at, size, spacing, color);
+            DrawLine(run, line, at, scale, spacing, color);
         }
     }
 
@@ -269,12 +286,27 @@ public sealed class FontCatalog : IDisposable
         }
     }
 
-    private float MeasureLine(string line, float size) =>
-        line.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, line, size, size * LetterSpacing).X;
+    private static unsafe GlyphMetrics[] MetricsOf(Font font)
+    {
+        if (font.GlyphCount <= 0 || font.Glyphs == null || font.Recs == null)
+        {
+            return Array.Empty<GlyphMetrics>();
+        }
+
+        var metrics = new GlyphMetrics[font.GlyphCount];
+        for (int i = 0; i < metrics.Length; i++)
+        {
+            GlyphInfo g = font.Glyphs[i];
+            Rectangle r = font.Recs[i];
+            metrics[i] = new GlyphMetrics(g.Value, g.AdvanceX, g.OffsetX, g.OffsetY, r.X, r.Y, r.Width, r.Height);
+        }
+
+        return metrics;
+    }
 
     private float LinesHeight(int count, float size) => count <= 0 ? 0f : size + ((count - 1) * size * LineHeight);
 
-    private void DrawOutline(string line, Vector2 at, float size, float spacing, float width, Color color)
+    private void DrawOutline(TextRun run, TextRun.Line line, Vector2 at, float scale, float spacing, float width, Color color)
     {
         if (width <= 0f)
         {
@@ -286,7 +318,52 @@ public sealed class FontCatalog : IDisposable
         {
             float angle = MathF.Tau * k / steps;
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-            Raylib.DrawTextEx(Font, line, at + offset, size, spacing, color);
+            DrawLine(run, line, at + offset, scale, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// One line of glyphs as textured quads, placed as the window library places them (each
+    /// picture at the pen plus its offset, padded; the pen moving by the advance and the spacing).
+    /// </summary>
+    private void DrawLine(TextRun run, TextRun.Line line, Vector2 at, float scale, float spacing, Color color)
+    {
+        IReadOnlyList<GlyphMetrics> glyphs = runs.Glyphs;
+        Rlgl.CheckRenderBatchLimit(line.Count * 4);
+        Rlgl.SetTexture(Font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        float x = at.X;
+        float pad = padding;
+        int end = line.Start + line.Count;
+        for (int i = line.Start; i < end; i++)
+        {
+            int index = run.Glyphs[i];
+            GlyphMetrics g = glyphs[index];
+            if (g.Codepoint != ' ' && g.Codepoint != '\t')
+            {
+                float left = x + ((g.OffsetX - pad) * scale);
+                float top = at.Y + ((g.OffsetY - pad) * scale);
+                float w = (g.Width + (2f * pad)) * scale;
+                float h = (g.Height + (2f * pad)) * scale;
+                float u0 = (g.X - pad) / textureWidth;
+                float v0 = (g.Y - pad) / textureHeight;
+                float u1 = (g.X + g.Width + pad) / textureWidth;
+                float v1 = (g.Y + g.Height + pad) / textureHeight;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, top + h);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(left + w, top + h);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(left + w, top);
+            }
+
+            x += (runs.AdvanceOf(index) * scale) + spacing;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

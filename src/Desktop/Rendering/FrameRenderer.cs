@@ -28,6 +28,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly PortraitCache portraits;
     private readonly DrawStats stats = new();
     private readonly DrawProfile profile = new();
+    private readonly List<Canvas> canvases = new();
     private bool disposed;
 
     public FrameRenderer(Logger log, bool supersample)
@@ -184,7 +185,8 @@ public sealed class FrameRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        world.Ui.GetCanvasesInDrawOrder(canvases);
+        foreach (Canvas canvas in canvases)
         {
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
             {

@@ -35,6 +35,7 @@ public sealed class WorldRenderer
     private readonly List<SpriteRenderer> spriteList = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly List<Canvas> canvases = new();
     private readonly List<(ParticleField Field, Engine.Color Color)> liveFields = new();
     private readonly Dictionary<ParticleEmitter, ParticleField> fields = new();
     private readonly List<ParticleEmitter> staleFields = new();
@@ -129,14 +130,9 @@ public sealed class WorldRenderer
         labels.Clear();
         liveFields.Clear();
         batcher.BeginCollect(frame);
-        foreach (Scene scene in w.LoadedScenes)
-        {
-            IReadOnlyList<SceneObject> roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                Walk(roots[i], null);
-            }
-        }
+        // The loaded scenes (the active one, then the kept set), without an iterator a frame.
+        WalkScene(w.ActiveScene);
+        WalkScene(w.KeptScene);
 
         batcher.EndCollect(frame);
         DropStaleFields();
@@ -235,7 +231,8 @@ public sealed class WorldRenderer
         Profile?.Begin(DrawPhase.WorldCanvases);
         Rlgl.DisableDepthTest();
 
-        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        world.Ui.GetCanvasesInDrawOrder(canvases);
+        foreach (Canvas canvas in canvases)
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
             {
@@ -254,6 +251,15 @@ public sealed class WorldRenderer
     {
         Rlgl.DrawRenderBatchActive();
         stats.Break();
+    }
+
+    private void WalkScene(Scene scene)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], null);
+        }
     }
 
     private void Walk(SceneObject o, OutlineHighlight? outline)
@@ -573,8 +579,9 @@ public sealed class WorldRenderer
         Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, def.Height * 0.2f);
         var centre = new Vector3(0f, def.Height * 0.5f, 0f);
         Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(1.07f) * Matrix4x4.CreateTranslation(centre);
-        foreach (GpuModel.Group group in model.Groups)
+        for (int g = 0; g < model.Groups.Count; g++)
         {
+            GpuModel.Group group = model.Groups[g];
             if (!group.Transparent)
             {
                 Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * inflate * item.World;
