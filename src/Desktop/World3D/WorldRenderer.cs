@@ -160,12 +160,14 @@ public sealed class WorldRenderer
             }
         }
 
-        batcher.Draw(shader, inView);
+        // What stands on the ground first, the merged ground last: the ground hidden behind things
+        // fails the depth test before it is shaded.
         foreach (MeshItem item in opaque)
         {
             DrawItem(item, transparentPass: false);
         }
 
+        batcher.Draw(shader, inView);
         Flush();
         Profile?.Begin(DrawPhase.Shadows);
         if (shadows.Count > 0)
