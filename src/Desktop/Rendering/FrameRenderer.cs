@@ -29,10 +29,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly DrawStats stats = new();
     private readonly DrawProfile profile = new();
     private readonly List<Canvas> canvases = new();
+    private readonly Action paintSky;
+    private SkyLook? currentSky;
+    private Camera? currentCamera;
     private bool disposed;
 
     public FrameRenderer(Logger log, bool supersample)
     {
+        paintSky = PaintSkyBehind;
         shader = LitShader.Load();
         if (shader.Warning is not null)
         {
@@ -104,21 +108,17 @@ public sealed class FrameRenderer : IDisposable
 
         supersampler.Begin(sky.Horizon);
         stats.Texture(0);
-        if (!sky.Flat)
+        // Through a perspective camera the sky is drawn behind the solid world, where nothing
+        // covers it (see Draw3D); otherwise first, over the whole screen.
+        bool skyBehind = !sky.Flat && camera is not null && !camera.Orthographic;
+        if (!sky.Flat && !skyBehind)
         {
-            if (camera is not null && !camera.Orthographic)
-            {
-                Transform ct = camera.Transform;
-                SkyPainter.Paint(width, height, sky, ct.Forward, ct.Up, camera.FieldOfView);
-            }
-            else
-            {
-                SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
-            }
+            SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
         }
 
         if (camera is not null)
         {
+            currentSky = skyBehind ? sky : null;
             Draw3D(world, camera, sky, width / (float)Math.Max(height, 1));
         }
 
@@ -152,8 +152,20 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    private void PaintSkyBehind()
+    {
+        if (currentSky is SkyLook sky && currentCamera is not null)
+        {
+            profile.Begin(DrawPhase.Sky);
+            stats.Texture(0);
+            Transform ct = currentCamera.Transform;
+            SkyPainter.PaintBehind(sky, ct.Forward, ct.Up, currentCamera.FieldOfView);
+        }
+    }
+
     private void Draw3D(World world, Camera camera, SkyLook sky, float aspect)
     {
+        currentCamera = camera;
         Transform t = camera.Transform;
         Vector3 position = t.Position;
         Camera3D view = RenderSpace.Camera(position, position + t.Forward, camera.FieldOfView, t.Up);
@@ -176,7 +188,7 @@ public sealed class FrameRenderer : IDisposable
         };
         shader.Apply(light, position);
         worldRenderer.FogRange = new Vector2(light.FogStart, light.FogEnd);
-        worldRenderer.Draw(world.Time.Time);
+        worldRenderer.Draw(world.Time.Time, paintSky);
         supersampler.End3D();
         stats.Break();
     }

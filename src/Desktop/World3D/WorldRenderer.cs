@@ -142,8 +142,12 @@ public sealed class WorldRenderer
         ItemCount = opaque.Count + transparent.Count;
     }
 
-    /// <summary>Draws the collected 3D content; call between BeginMode3D and EndMode3D.</summary>
-    public void Draw(float time)
+    /// <summary>
+    /// Draws the collected 3D content; call between BeginMode3D and EndMode3D.
+    /// <paramref name="afterSolids"/>, when given, runs once the solid things are drawn and before
+    /// anything see-through (the sky behind everything).
+    /// </summary>
+    public void Draw(float time, Action? afterSolids = null)
     {
         Profile?.Begin(DrawPhase.Opaque);
         effects.SetCamera(eye, rightAxis, upAxis);
@@ -169,6 +173,12 @@ public sealed class WorldRenderer
 
         batcher.Draw(shader, inView);
         Flush();
+        if (afterSolids is not null)
+        {
+            afterSolids();
+            stats.Break();
+        }
+
         Profile?.Begin(DrawPhase.Shadows);
         if (shadows.Count > 0)
         {
