@@ -47,6 +47,8 @@ public sealed class GameHost
             return ExitCodes.NoDisplay;
         }
 
+        // The UI font is found and rasterised while the window opens.
+        PreparedFont font = FontCatalog.Prepare(96);
         var log = new Logger(sink);
         string dataDir = DataFolder.Resolve(options.DataDir, GameInfo.Title, Environment.GetEnvironmentVariable);
         var store = new FileStore(dataDir, log);
@@ -60,9 +62,16 @@ public sealed class GameHost
         world.Time.WallClock = static () => DateTime.UtcNow;
 #pragma warning restore RS0030
 
+        // The first scene is built while the window opens (the world is only handed back to this
+        // thread once it is done); it needs the screen's size, which the window then confirms.
+        world.Device.ScreenWidth = options.Width;
+        world.Device.ScreenHeight = options.Height;
+        Task<string> firstScene = Task.Run(() => SceneChooser.Start(world, options.Showcase));
+
         if (!OpenWindow())
         {
             // An X server without OpenGL (or a driver that refuses a context) ends here, not in a crash.
+            firstScene.Wait();
             Console.Error.WriteLine($"{NoDisplayMessage} (no OpenGL window could be opened on it)");
             return ExitCodes.NoDisplay;
         }
@@ -70,7 +79,13 @@ public sealed class GameHost
         startUp.Mark("window");
         string gpu = GpuInfo.RendererName();
         bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
-        using var renderer = new FrameRenderer(world.Log, supersample);
+        using var renderer = new FrameRenderer(world.Log, supersample, font);
+        startUp.Mark("renderer");
+
+        // Nothing else touches the world until its first scene is built.
+        string scene = firstScene.GetAwaiter().GetResult();
+        world.Enter();
+        startUp.Mark("waiting for the scene");
         // The window library would add its own warning to ours when there is no audio device.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using Synth synth = Synth.Start();
@@ -82,7 +97,7 @@ public sealed class GameHost
 
         world.Audio.Backend = new SynthSoundBackend(synth, world.Log);
         world.Haptics.Backend = new NullHapticsBackend();
-        startUp.Mark("renderer and sound");
+        startUp.Mark("sound");
         UpdateScreenSize(world);
         world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
 
@@ -92,9 +107,7 @@ public sealed class GameHost
             return ExitCodes.BadArguments;
         }
 
-        string scene = SceneChooser.Start(world, options.Showcase);
         world.Log.Info($"Scene: {scene}");
-        startUp.Mark("scene");
 
         FrameStats? bench = options.Bench ? new FrameStats() : null;
         var input = new WindowInput();
@@ -125,6 +138,11 @@ public sealed class GameHost
             double before = frameTimer.Elapsed.TotalMilliseconds;
             world.Step(step);
             double stepped = frameTimer.Elapsed.TotalMilliseconds;
+            if (frame == 0)
+            {
+                startUp.Mark("first step");
+            }
+
             frame++;
             bool last = options.Frames is int n && frame >= n;
 
@@ -140,7 +158,7 @@ public sealed class GameHost
             bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
             if (frame == 1)
             {
-                startUp.Mark("first frame");
+                startUp.Mark("first drawing and swap");
                 if (bench is not null)
                 {
                     Console.WriteLine(startUp.Summary());

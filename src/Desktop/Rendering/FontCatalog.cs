@@ -72,35 +72,102 @@ public sealed class FontCatalog : IDisposable
     public float LineHeight { get; set; } = 1.15f;
 
     /// <summary>Loads the first usable bold font (see <see cref="FindBoldFont"/>) rasterised at <paramref name="baseSize"/> pixels.</summary>
-    public static FontCatalog Load(int baseSize = 96, string? preferredPath = null)
+    public static FontCatalog Load(int baseSize = 96, string? preferredPath = null) => Load(Prepare(baseSize, preferredPath));
+
+    /// <summary>
+    /// Finds the font and rasterises its glyphs into an atlas on a worker thread: none of it needs
+    /// the window, so it can run while the window opens. <see cref="Load(PreparedFont)"/> finishes it.
+    /// </summary>
+    public static PreparedFont Prepare(int baseSize = 96, string? preferredPath = null) =>
+        new(Task.Run(() => Rasterise(Math.Clamp(baseSize, 16, 256), preferredPath)));
+
+    /// <summary>Uploads a prepared font's atlas (needs an open window); falls back to Raylib's built-in font.</summary>
+    public static unsafe FontCatalog Load(PreparedFont prepared)
     {
-        string? path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindBoldFont();
-        if (path is null)
+        PreparedFont.Atlas atlas = prepared.Work.GetAwaiter().GetResult();
+        if (atlas.Path is null)
         {
             return new FontCatalog(Raylib.GetFontDefault(), false, null, "no bold TTF font found (install fonts-dejavu-core); using Raylib's built-in font");
         }
 
-        int[] codepoints = Codepoints();
-        Font font = Raylib.LoadFontEx(path, Math.Clamp(baseSize, 16, 256), codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (atlas.Glyphs == null || atlas.Image.Data == null)
         {
-            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{path}' could not be loaded; using Raylib's built-in font");
+            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{atlas.Path}' could not be loaded; using Raylib's built-in font");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = new Font
+        {
+            BaseSize = atlas.BaseSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = atlas.Padding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = Raylib.LoadTextureFromImage(atlas.Image),
+        };
+        Raylib.UnloadImage(atlas.Image);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{atlas.Path}' could not be loaded; using Raylib's built-in font");
+        }
+
+        // The smaller copies came with the image (made off this thread); the driver makes them only
+        // when they did not.
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontCatalog(font, true, path, null);
+        return new FontCatalog(font, true, atlas.Path, null);
     }
 
-    /// <summary>Asks fontconfig for DejaVu Sans Bold, then looks in the usual folders; null when none exists.</summary>
-    public static string? FindBoldFont()
+    /// <summary>What the window library's font loading does before the upload: the glyphs and their atlas.</summary>
+    private static unsafe PreparedFont.Atlas Rasterise(int baseSize, string? preferredPath)
     {
-        string? matched = AskFontconfig();
-        if (matched is not null)
+        string? path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindBoldFont();
+        if (path is null)
         {
-            return matched;
+            return new PreparedFont.Atlas(null, baseSize, 0, 0, null, null, default);
         }
 
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PreparedFont.Atlas(path, baseSize, 0, 0, null, null, default);
+        }
+
+        int[] codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return new PreparedFont.Atlas(path, baseSize, 0, 0, null, null, default);
+        }
+
+        // The library's own padding around each glyph in the atlas, as its font loading uses.
+        const int padding = 4;
+        Rectangle* recs = null;
+        Image image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, padding, 0);
+        return new PreparedFont.Atlas(path, baseSize, codepoints.Length, padding, glyphs, recs, AtlasMipmaps.WithMipmaps(image));
+    }
+
+    /// <summary>
+    /// DejaVu Sans Bold from the usual folders, else whatever bold face fontconfig offers for it;
+    /// null when none exists. The folders come first: looking there costs nothing, asking
+    /// fontconfig starts a process.
+    /// </summary>
+    public static string? FindBoldFont()
+    {
         foreach (string candidate in KnownBoldFonts)
         {
             if (File.Exists(candidate))
@@ -109,7 +176,7 @@ public sealed class FontCatalog : IDisposable
             }
         }
 
-        return null;
+        return AskFontconfig();
     }
 
     /// <summary>Size in pixels of a (possibly multi-line) text drawn at <paramref name="size"/> pixels.</summary>

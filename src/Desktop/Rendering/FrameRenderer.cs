@@ -30,20 +30,31 @@ public sealed class FrameRenderer : IDisposable
     private readonly DrawProfile profile = new();
     private readonly List<Canvas> canvases = new();
     private readonly Action paintSky;
+    private readonly Queue<string> warmUp = new();
+    private readonly Logger log;
+    private readonly GpuModelCache models;
     private SkyLook? currentSky;
+    private long frames;
     private Camera? currentCamera;
     private bool disposed;
 
     public FrameRenderer(Logger log, bool supersample)
+        : this(log, supersample, null)
+    {
+    }
+
+    /// <summary>A renderer using a font already being prepared (see <see cref="FontCatalog.Prepare"/>), or the UI font loaded now.</summary>
+    public FrameRenderer(Logger log, bool supersample, PreparedFont? preparedFont)
     {
         paintSky = PaintSkyBehind;
+        this.log = log;
         shader = LitShader.Load();
         if (shader.Warning is not null)
         {
             log.Warning($"Lighting: {shader.Warning}");
         }
 
-        font = FontCatalog.Load(96);
+        font = preparedFont is not null ? FontCatalog.Load(preparedFont) : FontCatalog.Load(96);
         if (font.Warning is not null)
         {
             log.Warning($"Font: {font.Warning}");
@@ -57,7 +68,19 @@ public sealed class FrameRenderer : IDisposable
 
         var sprites = new SpriteCatalog(log);
         painter = new UiPainter(font, sprites, stats, glow);
-        var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+        models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+
+        // Every model the game can show is made and uploaded in the frames after the first (one a
+        // frame, while the loading screen shows), so no later frame stalls on a model seen first.
+        foreach (string id in ModelCatalog.FixedIds)
+        {
+            warmUp.Enqueue(id);
+        }
+
+        for (int level = 0; level <= Game.Core.UnitLevels.DefaultMaxDinosaurLevel; level++)
+        {
+            warmUp.Enqueue(Game.Content.ModelIds.Dinosaur(level));
+        }
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
@@ -71,6 +94,9 @@ public sealed class FrameRenderer : IDisposable
     public ShaderQuality Quality => shader.Quality;
 
     public int SupersampleFactor => supersampler.Factor;
+
+    /// <summary>Models still to be made before any frame asks for them.</summary>
+    public int ModelsToWarm => warmUp.Count;
 
     /// <summary>Where the last frame's drawing spent its time.</summary>
     public DrawProfile Profile => profile;
@@ -128,6 +154,10 @@ public sealed class FrameRenderer : IDisposable
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
         profile.EndFrame();
+        if (frames++ > 0 && warmUp.Count > 0)
+        {
+            models.Get(warmUp.Dequeue(), log);
+        }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
         LastTriangles = shader.TriangleCount;
