@@ -36,6 +36,9 @@ public sealed class StaticBatcher
     private readonly Dictionary<ShapeKind, MeshData> shapes = new();
     private readonly MergedGeometry geometry = new();
     private readonly Comparison<Entry> smallFirst = static (a, b) => a.Extent.CompareTo(b.Extent);
+    private readonly Comparison<Patch> smallPatchFirst = static (a, b) => a.Radius.CompareTo(b.Radius);
+    private readonly List<Patch> drawOrder = new();
+    private bool orderChanged;
     private bool joinsWaiting;
     private long lastJoin = -JoinEvery;
 
@@ -141,11 +144,15 @@ public sealed class StaticBatcher
         }
     }
 
-    /// <summary>The patch meshes that may be in view, with where they stand.</summary>
+    /// <summary>
+    /// The patch meshes that may be in view, in the order they are drawn: smaller patches first,
+    /// so the patch holding the wide ground comes last and the ground under everything else fails
+    /// the depth test before it is shaded.
+    /// </summary>
     public void VisiblePatches(Func<Vector3, float, bool> inView, List<Mesh> into)
     {
         into.Clear();
-        foreach (Patch p in patches.Values)
+        foreach (Patch p in Ordered())
         {
             if (p.HasMesh && inView(p.Centre, p.Radius))
             {
@@ -154,16 +161,33 @@ public sealed class StaticBatcher
         }
     }
 
-    /// <summary>Draws the patches that may be in view.</summary>
+    /// <summary>Draws the patches that may be in view (in the order of <see cref="VisiblePatches"/>).</summary>
     public void Draw(LitShader shader, Func<Vector3, float, bool> inView)
     {
-        foreach (Patch p in patches.Values)
+        foreach (Patch p in Ordered())
         {
             if (p.HasMesh && inView(p.Centre, p.Radius))
             {
                 shader.DrawPainted(p.Mesh, Matrix4x4.Identity, Color.White);
             }
         }
+    }
+
+    private List<Patch> Ordered()
+    {
+        if (orderChanged)
+        {
+            orderChanged = false;
+            drawOrder.Clear();
+            foreach (Patch p in patches.Values)
+            {
+                drawOrder.Add(p);
+            }
+
+            drawOrder.Sort(smallPatchFirst);
+        }
+
+        return drawOrder;
     }
 
     /// <summary>Where a point lies in the grid of patches.</summary>
@@ -211,6 +235,7 @@ public sealed class StaticBatcher
         }
 
         dirty.Clear();
+        orderChanged = true;
         foreach ((int X, int Z) key in scratchKeys)
         {
             if (!patches.TryGetValue(key, out Patch? patch))

@@ -28,6 +28,7 @@ public class StaticBatcherTests
                 g =>
                 {
                     Uploaded.Add(g.Count);
+                    Widths[nextId] = g.Max.X - g.Min.X;
                     return new Mesh { VaoId = nextId++, VertexCount = g.Count };
                 },
                 m => Released.Add(m.VaoId));
@@ -40,6 +41,9 @@ public class StaticBatcherTests
         public List<Matrix4x4> Places { get; } = new();
 
         public List<int> Uploaded { get; } = new();
+
+        /// <summary>How wide (x) each uploaded patch is, by mesh id.</summary>
+        public Dictionary<uint, float> Widths { get; } = new();
 
         public List<uint> Released { get; } = new();
 
@@ -130,5 +134,24 @@ public class StaticBatcherTests
 
         // Out of view, neither the batcher nor the caller draws it.
         Assert.Equal(0, f.Step(_ => false));
+    }
+
+    [Fact]
+    public void TheWideGroundIsDrawnAfterThePatchesThatStandOnIt()
+    {
+        var f = new Fixture(3);
+        f.Places[0] = Matrix4x4.CreateScale(600f, 1f, 600f) * Matrix4x4.CreateTranslation(10f, -0.12f, 10f);
+        f.Places[1] = Matrix4x4.CreateTranslation(30f, 0f, 30f);
+        f.Places[2] = Matrix4x4.CreateTranslation(60f, 0f, 60f);
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.JoinEvery; i++)
+        {
+            f.Step(_ => true);
+        }
+
+        var drawn = new List<Mesh>();
+        f.Batcher.VisiblePatches((_, _) => true, drawn);
+        Assert.Equal(3, drawn.Count);
+        Assert.Equal(600f, f.Widths[drawn[^1].VaoId], 1);
+        Assert.All(drawn.Take(2), m => Assert.True(f.Widths[m.VaoId] < 2f));
     }
 }
