@@ -94,7 +94,7 @@ public sealed class BenchWindow : IDisposable
                 if (Bare is not null)
                 {
                     into.Bare ??= new SceneFigures("bare " + into.Name);
-                    into.Bare.Add(Bare.Frame(s.MeshDraws, s.Triangles));
+                    into.Bare.Add(Bare.Frame(s.MeshDraws, s.Triangles, ViewOfFrame()));
                 }
             }
 
@@ -102,6 +102,19 @@ public sealed class BenchWindow : IDisposable
         }
 
         return n;
+    }
+
+    /// <summary>Where the game's main camera looked from this frame (the run camera's pose when there is none).</summary>
+    public BareReference.View ViewOfFrame()
+    {
+        Camera? camera = Camera.Main(World);
+        if (camera is null || camera.Orthographic)
+        {
+            return BareReference.View.Run;
+        }
+
+        Engine.Transform t = camera.Transform;
+        return new BareReference.View(t.Position, t.Forward, t.Up, camera.FieldOfView);
     }
 
     /// <summary>Draws the current frame once more and saves it as a PNG.</summary>
@@ -119,6 +132,10 @@ public sealed class BenchWindow : IDisposable
         ScreenCapture.Save(path);
         Raylib.EndDrawing();
         Console.WriteLine($"screenshot {path}");
+        if (Bare is not null)
+        {
+            Bare.SaveNext = Path.Combine(folder, "bare-" + name + ".png");
+        }
     }
 
     public void Dispose()

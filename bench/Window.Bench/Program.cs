@@ -144,7 +144,7 @@ if (sampler is not null)
 }
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"gen2 collections over the level (run, flight, arena, fight): {levelGen2}"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight after launch: worst frame {firstFightMax:0.00} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight after launch: worst frame {firstFightMax:0.00} ms; its slowest frames (step/draw/swap): {scenes[^1].Worst(5)}"));
 if (launches > 0)
 {
     (double startup, List<string> lines) = StartUpProbe.Measure(launches, width, height);

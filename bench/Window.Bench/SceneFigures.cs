@@ -87,11 +87,18 @@ public sealed class SceneFigures
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The <paramref name="count"/> slowest frames: where they fall in the scene and their parts.</summary>
+    public string Worst(int count) => string.Join(", ", frames
+        .Select((f, i) => (f, i))
+        .OrderByDescending(p => p.f.TotalMs)
+        .Take(count)
+        .Select(p => F($"#{p.i} {p.f.TotalMs:0.0} ms ({p.f.StepMs:0.0}/{p.f.DrawMs:0.0}/{p.f.SwapMs:0.0})")));
+
     /// <summary>The worst frame among the first <paramref name="count"/>.</summary>
     public double MaxOfFirst(int count) => frames.Count == 0 ? 0 : frames.Take(count).Max(f => f.TotalMs);
 
     public static string Header =>
-        "| scene | frames | median ms | p99 ms | max ms | step / draw / swap ms (median) | draw calls (median, max) | mesh draws | triangles | draw B/frame | frame B/frame | gen0/1/2 | CPU ms/frame | bare median / p99 ms | bare CPU ms/frame | ratio median / p99 / CPU |\n" +
+        "| scene | frames | median ms | p99 ms | max ms | step / draw / swap ms (median) | draw calls (median, max) | mesh draws | triangles | draw B/frame (median / mean) | frame B/frame (median / mean) | gen0/1/2 | CPU ms/frame | bare median / p99 ms | bare CPU ms/frame | ratio median / p99 / CPU |\n" +
         "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     public string Row()
@@ -99,7 +106,7 @@ public sealed class SceneFigures
         string bare = Bare is null ? "-" : F($"{Bare.Median(f => f.TotalMs):0.00} / {Bare.P99(f => f.TotalMs):0.00}");
         string bareCpu = Bare is null ? "-" : F($"{Bare.Mean(f => f.CpuMs):0.0}");
         string ratio = Bare is null ? "-" : F($"{Median(f => f.TotalMs) / Math.Max(Bare.Median(f => f.TotalMs), 1e-3):0.00} / {P99(f => f.TotalMs) / Math.Max(Bare.P99(f => f.TotalMs), 1e-3):0.00} / {Mean(f => f.CpuMs) / Math.Max(Bare.Mean(f => f.CpuMs), 1e-3):0.00}");
-        return F($"| {Name} | {Count} | {Median(f => f.TotalMs):0.00} | {P99(f => f.TotalMs):0.00} | {Max(f => f.TotalMs):0.00} | {Median(f => f.StepMs):0.00} / {Median(f => f.DrawMs):0.00} / {Median(f => f.SwapMs):0.00} | {Median(f => f.DrawCalls):0}, {Max(f => f.DrawCalls):0} | {Median(f => f.MeshDraws):0} | {Median(f => f.Triangles):0} | {Mean(f => f.DrawBytes):0} | {Mean(f => f.FrameBytes):0} | {Collections(0)}/{Collections(1)}/{Collections(2)} | {Mean(f => f.CpuMs):0.0} | {bare} | {bareCpu} | {ratio} |");
+        return F($"| {Name} | {Count} | {Median(f => f.TotalMs):0.00} | {P99(f => f.TotalMs):0.00} | {Max(f => f.TotalMs):0.00} | {Median(f => f.StepMs):0.00} / {Median(f => f.DrawMs):0.00} / {Median(f => f.SwapMs):0.00} | {Median(f => f.DrawCalls):0}, {Max(f => f.DrawCalls):0} | {Median(f => f.MeshDraws):0} | {Median(f => f.Triangles):0} | {Median(f => f.DrawBytes):0} / {Mean(f => f.DrawBytes):0} | {Median(f => f.FrameBytes):0} / {Mean(f => f.FrameBytes):0} | {Collections(0)}/{Collections(1)}/{Collections(2)} | {Mean(f => f.CpuMs):0.0} | {bare} | {bareCpu} | {ratio} |");
     }
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
