@@ -41,12 +41,15 @@ public sealed class GameHost
     /// <summary>Runs the game; answers the process exit code.</summary>
     public int Run()
     {
+        var startUp = StartUpClock.Begin();
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
             Console.Error.WriteLine($"{NoDisplayMessage} ({reason})");
             return ExitCodes.NoDisplay;
         }
 
+        // The UI font is found and rasterised while the window opens.
+        PreparedFont font = FontCatalog.Prepare(96);
         var log = new Logger(sink);
         string dataDir = DataFolder.Resolve(options.DataDir, GameInfo.Title, Environment.GetEnvironmentVariable);
         var store = new FileStore(dataDir, log);
@@ -60,16 +63,30 @@ public sealed class GameHost
         world.Time.WallClock = static () => DateTime.UtcNow;
 #pragma warning restore RS0030
 
+        // The first scene is built while the window opens (the world is only handed back to this
+        // thread once it is done); it needs the screen's size, which the window then confirms.
+        world.Device.ScreenWidth = options.Width;
+        world.Device.ScreenHeight = options.Height;
+        Task<string> firstScene = Task.Run(() => SceneChooser.Start(world, options.Showcase));
+
         if (!OpenWindow())
         {
             // An X server without OpenGL (or a driver that refuses a context) ends here, not in a crash.
+            firstScene.Wait();
             Console.Error.WriteLine($"{NoDisplayMessage} (no OpenGL window could be opened on it)");
             return ExitCodes.NoDisplay;
         }
 
+        startUp.Mark("window");
         string gpu = GpuInfo.RendererName();
         bool supersample = options.Supersample ?? !GpuInfo.IsSoftware(gpu);
-        using var renderer = new FrameRenderer(world.Log, supersample);
+        using var renderer = new FrameRenderer(world.Log, supersample, font);
+        startUp.Mark("renderer");
+
+        // Nothing else touches the world until its first scene is built.
+        string scene = firstScene.GetAwaiter().GetResult();
+        world.Enter();
+        startUp.Mark("waiting for the scene");
         // The window library would add its own warning to ours when there is no audio device.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using Synth synth = Synth.Start();
@@ -81,6 +98,7 @@ public sealed class GameHost
 
         world.Audio.Backend = new SynthSoundBackend(synth, world.Log);
         world.Haptics.Backend = new NullHapticsBackend();
+        startUp.Mark("sound");
         UpdateScreenSize(world);
         world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
 
@@ -90,7 +108,6 @@ public sealed class GameHost
             return ExitCodes.BadArguments;
         }
 
-        string scene = SceneChooser.Start(world, options.Showcase);
         world.Log.Info($"Scene: {scene}");
 
         FrameStats? bench = options.Bench ? new FrameStats() : null;
@@ -123,6 +140,11 @@ public sealed class GameHost
             double before = frameTimer.Elapsed.TotalMilliseconds;
             world.Step(step);
             double stepped = frameTimer.Elapsed.TotalMilliseconds;
+            if (frame == 0)
+            {
+                startUp.Mark("first step");
+            }
+
             frame++;
             bool last = options.Frames is int n && frame >= n;
             ApplyFrameRate(world);
@@ -138,6 +160,15 @@ public sealed class GameHost
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
+            if (frame == 1)
+            {
+                startUp.Mark("first drawing and swap");
+                if (bench is not null)
+                {
+                    Console.WriteLine(startUp.Summary());
+                }
+            }
+
             if (last)
             {
                 break;

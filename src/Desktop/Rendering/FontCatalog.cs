@@ -26,6 +26,11 @@ public sealed class FontCatalog : IDisposable
     };
 
     private readonly bool ownsFont;
+    private readonly GlyphRunCache runs;
+    private readonly float padding;
+    private readonly float baseSize;
+    private readonly float textureWidth;
+    private readonly float textureHeight;
     private bool disposed;
 
     private FontCatalog(Font font, bool ownsFont, string? path, string? warning)
@@ -34,7 +39,15 @@ public sealed class FontCatalog : IDisposable
         this.ownsFont = ownsFont;
         FontPath = path;
         Warning = warning;
+        runs = new GlyphRunCache(MetricsOf(font));
+        padding = font.GlyphPadding;
+        baseSize = Math.Max(font.BaseSize, 1);
+        textureWidth = Math.Max(font.Texture.Width, 1);
+        textureHeight = Math.Max(font.Texture.Height, 1);
     }
+
+    /// <summary>The texts laid out so far (each is converted once, then drawn from its run).</summary>
+    public GlyphRunCache Runs => runs;
 
     public Font Font { get; }
 
@@ -59,35 +72,102 @@ public sealed class FontCatalog : IDisposable
     public float LineHeight { get; set; } = 1.15f;
 
     /// <summary>Loads the first usable bold font (see <see cref="FindBoldFont"/>) rasterised at <paramref name="baseSize"/> pixels.</summary>
-    public static FontCatalog Load(int baseSize = 96, string? preferredPath = null)
+    public static FontCatalog Load(int baseSize = 96, string? preferredPath = null) => Load(Prepare(baseSize, preferredPath));
+
+    /// <summary>
+    /// Finds the font and rasterises its glyphs into an atlas on a worker thread: none of it needs
+    /// the window, so it can run while the window opens. <see cref="Load(PreparedFont)"/> finishes it.
+    /// </summary>
+    public static PreparedFont Prepare(int baseSize = 96, string? preferredPath = null) =>
+        new(Task.Run(() => Rasterise(Math.Clamp(baseSize, 16, 256), preferredPath)));
+
+    /// <summary>Uploads a prepared font's atlas (needs an open window); falls back to Raylib's built-in font.</summary>
+    public static unsafe FontCatalog Load(PreparedFont prepared)
     {
-        string? path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindBoldFont();
-        if (path is null)
+        PreparedFont.Atlas atlas = prepared.Work.GetAwaiter().GetResult();
+        if (atlas.Path is null)
         {
             return new FontCatalog(Raylib.GetFontDefault(), false, null, "no bold TTF font found (install fonts-dejavu-core); using Raylib's built-in font");
         }
 
-        int[] codepoints = Codepoints();
-        Font font = Raylib.LoadFontEx(path, Math.Clamp(baseSize, 16, 256), codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (atlas.Glyphs == null || atlas.Image.Data == null)
         {
-            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{path}' could not be loaded; using Raylib's built-in font");
+            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{atlas.Path}' could not be loaded; using Raylib's built-in font");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = new Font
+        {
+            BaseSize = atlas.BaseSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = atlas.Padding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = Raylib.LoadTextureFromImage(atlas.Image),
+        };
+        Raylib.UnloadImage(atlas.Image);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return new FontCatalog(Raylib.GetFontDefault(), false, null, $"font '{atlas.Path}' could not be loaded; using Raylib's built-in font");
+        }
+
+        // The smaller copies came with the image (made off this thread); the driver makes them only
+        // when they did not.
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontCatalog(font, true, path, null);
+        return new FontCatalog(font, true, atlas.Path, null);
     }
 
-    /// <summary>Asks fontconfig for DejaVu Sans Bold, then looks in the usual folders; null when none exists.</summary>
-    public static string? FindBoldFont()
+    /// <summary>What the window library's font loading does before the upload: the glyphs and their atlas.</summary>
+    private static unsafe PreparedFont.Atlas Rasterise(int baseSize, string? preferredPath)
     {
-        string? matched = AskFontconfig();
-        if (matched is not null)
+        string? path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindBoldFont();
+        if (path is null)
         {
-            return matched;
+            return new PreparedFont.Atlas(null, baseSize, 0, 0, null, null, default);
         }
 
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PreparedFont.Atlas(path, baseSize, 0, 0, null, null, default);
+        }
+
+        int[] codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return new PreparedFont.Atlas(path, baseSize, 0, 0, null, null, default);
+        }
+
+        // The library's own padding around each glyph in the atlas, as its font loading uses.
+        const int padding = 4;
+        Rectangle* recs = null;
+        Image image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, padding, 0);
+        return new PreparedFont.Atlas(path, baseSize, codepoints.Length, padding, glyphs, recs, AtlasMipmaps.WithMipmaps(image));
+    }
+
+    /// <summary>
+    /// DejaVu Sans Bold from the usual folders, else whatever bold face fontconfig offers for it;
+    /// null when none exists. The folders come first: looking there costs nothing, asking
+    /// fontconfig starts a process.
+    /// </summary>
+    public static string? FindBoldFont()
+    {
         foreach (string candidate in KnownBoldFonts)
         {
             if (File.Exists(candidate))
@@ -96,25 +176,27 @@ public sealed class FontCatalog : IDisposable
             }
         }
 
-        return null;
+        return AskFontconfig();
     }
 
     /// <summary>Size in pixels of a (possibly multi-line) text drawn at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(string text, float size)
     {
-        if (!text.Contains('\n'))
+        if (text.Length == 0)
         {
-            return new Vector2(MeasureLine(text, size), text.Length == 0 ? 0f : size);
+            return Vector2.Zero;
         }
 
-        string[] lines = text.Split('\n');
+        TextRun run = runs.Get(text);
+        float scale = size / baseSize;
+        float spacing = size * LetterSpacing;
         float width = 0f;
-        foreach (string line in lines)
+        foreach (TextRun.Line line in run.Lines)
         {
-            width = MathF.Max(width, MeasureLine(line, size));
+            width = MathF.Max(width, line.Width(scale, spacing));
         }
 
-        return new Vector2(width, LinesHeight(lines.Length, size));
+        return new Vector2(width, LinesHeight(run.Lines.Length, size));
     }
 
     /// <summary>
@@ -140,7 +222,8 @@ public sealed class FontCatalog : IDisposable
             return;
         }
 
-        string[] lines = text.Split('\n');
+        TextRun run = runs.Get(text);
+        TextRun.Line[] lines = run.Lines;
         float blockHeight = LinesHeight(lines.Length, size);
         float top = baseline switch
         {
@@ -149,16 +232,17 @@ public sealed class FontCatalog : IDisposable
             _ => anchor.Y,
         };
 
+        float scale = size / baseSize;
         float spacing = size * LetterSpacing;
         for (int i = 0; i < lines.Length; i++)
         {
-            string line = lines[i];
-            if (line.Length == 0)
+            TextRun.Line line = lines[i];
+            if (line.Count == 0)
             {
                 continue;
             }
 
-            float width = MeasureLine(line, size);
+            float width = line.Width(scale, spacing);
             float left = align switch
             {
                 TextAlign.Centre => anchor.X - (width / 2f),
@@ -172,16 +256,16 @@ public sealed class FontCatalog : IDisposable
             if (shadowOffset != Vector2.Zero && shadowColor.A > 0)
             {
                 float reach = MathF.Max(outlineWidth, 0f);
-                DrawOutline(line, at + shadowOffset, size, spacing, reach, shadowColor);
-                Raylib.DrawTextEx(Font, line, at + shadowOffset, size, spacing, shadowColor);
+                DrawOutline(run, line, at + shadowOffset, scale, spacing, reach, shadowColor);
+                DrawLine(run, line, at + shadowOffset, scale, spacing, shadowColor);
             }
 
             if (outlineWidth > 0f && outlineColor.A > 0)
             {
-                DrawOutline(line, at, size, spacing, outlineWidth, outlineColor);
+                DrawOutline(run, line, at, scale, spacing, outlineWidth, outlineColor);
             }
 
-            Raylib.DrawTextEx(Font, line, at, size, spacing, color);
+            DrawLine(run, line, at, scale, spacing, color);
         }
     }
 
@@ -269,12 +353,27 @@ public sealed class FontCatalog : IDisposable
         }
     }
 
-    private float MeasureLine(string line, float size) =>
-        line.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, line, size, size * LetterSpacing).X;
+    private static unsafe GlyphMetrics[] MetricsOf(Font font)
+    {
+        if (font.GlyphCount <= 0 || font.Glyphs == null || font.Recs == null)
+        {
+            return Array.Empty<GlyphMetrics>();
+        }
+
+        var metrics = new GlyphMetrics[font.GlyphCount];
+        for (int i = 0; i < metrics.Length; i++)
+        {
+            GlyphInfo g = font.Glyphs[i];
+            Rectangle r = font.Recs[i];
+            metrics[i] = new GlyphMetrics(g.Value, g.AdvanceX, g.OffsetX, g.OffsetY, r.X, r.Y, r.Width, r.Height);
+        }
+
+        return metrics;
+    }
 
     private float LinesHeight(int count, float size) => count <= 0 ? 0f : size + ((count - 1) * size * LineHeight);
 
-    private void DrawOutline(string line, Vector2 at, float size, float spacing, float width, Color color)
+    private void DrawOutline(TextRun run, TextRun.Line line, Vector2 at, float scale, float spacing, float width, Color color)
     {
         if (width <= 0f)
         {
@@ -286,7 +385,52 @@ public sealed class FontCatalog : IDisposable
         {
             float angle = MathF.Tau * k / steps;
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-            Raylib.DrawTextEx(Font, line, at + offset, size, spacing, color);
+            DrawLine(run, line, at + offset, scale, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// One line of glyphs as textured quads, placed as the window library places them (each
+    /// picture at the pen plus its offset, padded; the pen moving by the advance and the spacing).
+    /// </summary>
+    private void DrawLine(TextRun run, TextRun.Line line, Vector2 at, float scale, float spacing, Color color)
+    {
+        IReadOnlyList<GlyphMetrics> glyphs = runs.Glyphs;
+        Rlgl.CheckRenderBatchLimit(line.Count * 4);
+        Rlgl.SetTexture(Font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        float x = at.X;
+        float pad = padding;
+        int end = line.Start + line.Count;
+        for (int i = line.Start; i < end; i++)
+        {
+            int index = run.Glyphs[i];
+            GlyphMetrics g = glyphs[index];
+            if (g.Codepoint != ' ' && g.Codepoint != '\t')
+            {
+                float left = x + ((g.OffsetX - pad) * scale);
+                float top = at.Y + ((g.OffsetY - pad) * scale);
+                float w = (g.Width + (2f * pad)) * scale;
+                float h = (g.Height + (2f * pad)) * scale;
+                float u0 = (g.X - pad) / textureWidth;
+                float v0 = (g.Y - pad) / textureHeight;
+                float u1 = (g.X + g.Width + pad) / textureWidth;
+                float v1 = (g.Y + g.Height + pad) / textureHeight;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, top + h);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(left + w, top + h);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(left + w, top);
+            }
+
+            x += (runs.AdvanceOf(index) * scale) + spacing;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

@@ -27,17 +27,34 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiPainter painter;
     private readonly PortraitCache portraits;
     private readonly DrawStats stats = new();
+    private readonly DrawProfile profile = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly Action paintSky;
+    private readonly Queue<string> warmUp = new();
+    private readonly Logger log;
+    private readonly GpuModelCache models;
+    private SkyLook? currentSky;
+    private long frames;
+    private Camera? currentCamera;
     private bool disposed;
 
     public FrameRenderer(Logger log, bool supersample)
+        : this(log, supersample, null)
     {
+    }
+
+    /// <summary>A renderer using a font already being prepared (see <see cref="FontCatalog.Prepare"/>), or the UI font loaded now.</summary>
+    public FrameRenderer(Logger log, bool supersample, PreparedFont? preparedFont)
+    {
+        paintSky = PaintSkyBehind;
+        this.log = log;
         shader = LitShader.Load();
         if (shader.Warning is not null)
         {
             log.Warning($"Lighting: {shader.Warning}");
         }
 
-        font = FontCatalog.Load(96);
+        font = preparedFont is not null ? FontCatalog.Load(preparedFont) : FontCatalog.Load(96);
         if (font.Warning is not null)
         {
             log.Warning($"Font: {font.Warning}");
@@ -51,10 +68,25 @@ public sealed class FrameRenderer : IDisposable
 
         var sprites = new SpriteCatalog(log);
         painter = new UiPainter(font, sprites, stats, glow);
-        var models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+        models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
+
+        // Every model the game can show is made and uploaded in the frames after the first (one a
+        // frame, while the loading screen shows), so no later frame stalls on a model seen first.
+        foreach (string id in ModelCatalog.FixedIds)
+        {
+            warmUp.Enqueue(id);
+        }
+
+        for (int level = 0; level <= Game.Core.UnitLevels.DefaultMaxDinosaurLevel; level++)
+        {
+            warmUp.Enqueue(Game.Content.ModelIds.Dinosaur(level));
+        }
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
-        worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats);
+        worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
+        {
+            Profile = profile,
+        };
     }
 
     public FontCatalog Font => font;
@@ -63,8 +95,19 @@ public sealed class FrameRenderer : IDisposable
 
     public int SupersampleFactor => supersampler.Factor;
 
+    /// <summary>Models still to be made before any frame asks for them.</summary>
+    public int ModelsToWarm => warmUp.Count;
+
+    /// <summary>Where the last frame's drawing spent its time.</summary>
+    public DrawProfile Profile => profile;
+
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn through the lit shader in the last frame, and their triangles.</summary>
+    public int LastMeshDraws { get; private set; }
+
+    public int LastTriangles { get; private set; }
 
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int LastItems => worldRenderer.ItemCount;
@@ -81,6 +124,8 @@ public sealed class FrameRenderer : IDisposable
         // Portraits first asked for last frame are drawn now, before the frame takes the target.
         portraits.RenderPending();
         stats.BeginFrame();
+        profile.BeginFrame();
+        profile.Begin(DrawPhase.Sky);
         shader.ResetDrawCount();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -89,29 +134,33 @@ public sealed class FrameRenderer : IDisposable
 
         supersampler.Begin(sky.Horizon);
         stats.Texture(0);
-        if (!sky.Flat)
+        // Through a perspective camera the sky is drawn behind the solid world, where nothing
+        // covers it (see Draw3D); otherwise first, over the whole screen.
+        bool skyBehind = !sky.Flat && camera is not null && !camera.Orthographic;
+        if (!sky.Flat && !skyBehind)
         {
-            if (camera is not null && !camera.Orthographic)
-            {
-                Transform ct = camera.Transform;
-                SkyPainter.Paint(width, height, sky, ct.Forward, ct.Up, camera.FieldOfView);
-            }
-            else
-            {
-                SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
-            }
+            SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
         }
 
         if (camera is not null)
         {
+            currentSky = skyBehind ? sky : null;
             Draw3D(world, camera, sky, width / (float)Math.Max(height, 1));
         }
 
+        profile.Begin(DrawPhase.ScreenCanvases);
         DrawScreenCanvases(world, width, height);
         overlay?.Invoke();
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
+        profile.EndFrame();
+        if (frames++ > 0 && warmUp.Count > 0)
+        {
+            models.Get(warmUp.Dequeue(), log);
+        }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
+        LastMeshDraws = shader.DrawCount;
+        LastTriangles = shader.TriangleCount;
     }
 
     public void Dispose()
@@ -133,8 +182,20 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    private void PaintSkyBehind()
+    {
+        if (currentSky is SkyLook sky && currentCamera is not null)
+        {
+            profile.Begin(DrawPhase.Sky);
+            stats.Texture(0);
+            Transform ct = currentCamera.Transform;
+            SkyPainter.PaintBehind(sky, ct.Forward, ct.Up, currentCamera.FieldOfView);
+        }
+    }
+
     private void Draw3D(World world, Camera camera, SkyLook sky, float aspect)
     {
+        currentCamera = camera;
         Transform t = camera.Transform;
         Vector3 position = t.Position;
         Camera3D view = RenderSpace.Camera(position, position + t.Forward, camera.FieldOfView, t.Up);
@@ -144,6 +205,7 @@ public sealed class FrameRenderer : IDisposable
             view.FovY = camera.OrthographicSize * 2f;
         }
 
+        profile.Begin(DrawPhase.Collect);
         worldRenderer.Collect(world, camera, aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 1f));
@@ -156,7 +218,7 @@ public sealed class FrameRenderer : IDisposable
         };
         shader.Apply(light, position);
         worldRenderer.FogRange = new Vector2(light.FogStart, light.FogEnd);
-        worldRenderer.Draw(world.Time.Time);
+        worldRenderer.Draw(world.Time.Time, paintSky);
         supersampler.End3D();
         stats.Break();
     }
@@ -165,7 +227,8 @@ public sealed class FrameRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        world.Ui.GetCanvasesInDrawOrder(canvases);
+        foreach (Canvas canvas in canvases)
         {
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
             {

@@ -41,7 +41,14 @@ public sealed class LitShader : IDisposable
     /// <summary>Meshes drawn since the last <see cref="ResetDrawCount"/> (each is one draw call).</summary>
     public int DrawCount { get; private set; }
 
-    public void ResetDrawCount() => DrawCount = 0;
+    /// <summary>Triangles of the meshes drawn since the last <see cref="ResetDrawCount"/>.</summary>
+    public int TriangleCount { get; private set; }
+
+    public void ResetDrawCount()
+    {
+        DrawCount = 0;
+        TriangleCount = 0;
+    }
 
     /// <summary>
     /// Compiles the best program the machine accepts. <paramref name="best"/> lets a caller
@@ -230,6 +237,7 @@ public sealed class LitShader : IDisposable
         Raylib.DrawMesh(mesh, material, RenderSpace.ToRaylib(world));
         Rlgl.SetCullFace(CullBack);
         DrawCount++;
+        TriangleCount += mesh.TriangleCount;
     }
 
     private readonly record struct Locations(

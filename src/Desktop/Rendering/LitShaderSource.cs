@@ -47,15 +47,24 @@ public static class LitShaderSource
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 toSun = normalize(-sunDirection);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            // The sun's direction comes in unit length.
+            vec3 toSun = -sunDirection;
+            vec3 fromEye = viewPosition - fragPosition;
+            float eyeDistance = length(fromEye);
+            vec3 toEye = fromEye / max(eyeDistance, 1e-6);
             float ndl = dot(n, toSun);
             // Slightly wrapped diffuse keeps the shadow side soft rather than black.
             float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 halfway = normalize(toSun + toEye);
-            float specular = pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+            // Powers by multiplying: the 24th for the highlight, the cube for the rim.
+            float h = max(dot(n, halfway), 0.0);
+            float h2 = h * h;
+            float h4 = h2 * h2;
+            float h8 = h4 * h4;
+            float specular = h8 * h8 * h8 * 0.18 * step(0.0, ndl);
+            float facing = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = facing * facing * facing * 0.22;
             vec4 painted = mix(vec4(1.0), fragColor, useVertexColor);
             vec3 base = colDiffuse.rgb * painted.rgb;
             vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * specular + skyAmbient * rim;
@@ -68,7 +77,7 @@ public static class LitShaderSource
             }
             if (fogRange.y > fogRange.x)
             {
-                float f = clamp((length(viewPosition - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                float f = clamp((eyeDistance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f * f);
             }
             finalColor = vec4(color, alpha);

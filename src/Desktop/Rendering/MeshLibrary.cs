@@ -15,6 +15,9 @@ public sealed class MeshLibrary : IDisposable
 
     private readonly Dictionary<(ShapeKind Shape, bool Faceted), Mesh> cache = new();
     private readonly List<Mesh> custom = new();
+    private readonly VertexWelder welder = new();
+    private ushort[] weldIndices = new ushort[1024];
+    private int[] weldFirsts = new int[1024];
     private bool disposed;
 
     /// <summary>Whether a shape is faceted when asked for with <see cref="MeshShading.Default"/>.</summary>
@@ -56,7 +59,16 @@ public sealed class MeshLibrary : IDisposable
         return mesh;
     }
 
-    /// <summary>Unloads a mesh made by <see cref="Upload"/> before the library itself goes.</summary>
+    /// <summary>Uploads merged shapes (with their vertex colours); the library unloads the mesh on dispose.</summary>
+    public Mesh Upload(World3D.MergedGeometry geometry)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Mesh mesh = UploadMesh(geometry.Positions, geometry.Normals, geometry.Uvs, geometry.Colors);
+        custom.Add(mesh);
+        return mesh;
+    }
+
+    /// <summary>Unloads a mesh made by <see cref="Upload(MeshData)"/> before the library itself goes.</summary>
     public void Release(Mesh mesh)
     {
         for (int i = 0; i < custom.Count; i++)
@@ -105,50 +117,76 @@ public sealed class MeshLibrary : IDisposable
         custom.Clear();
     }
 
-    private static unsafe Mesh UploadMesh(MeshData data)
+    private Mesh UploadMesh(MeshData data) =>
+        UploadMesh(data.Positions, data.Normals, data.Uvs, data.Colors is null ? default : data.Colors.AsSpan());
+
+    /// <summary>
+    /// Uploads a triangle list, through an index buffer when its vertices repeat (each distinct one
+    /// is then shaded once); with no colours, grey shading is baked in instead.
+    /// </summary>
+    private unsafe Mesh UploadMesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
     {
-        int n = data.VertexCount;
+        int n = positions.Length;
+        if (weldIndices.Length < n)
+        {
+            weldIndices = new ushort[Math.Max(n, weldIndices.Length * 2)];
+            weldFirsts = new int[weldIndices.Length];
+        }
+
+        int unique = welder.Weld(positions, normals, uvs, colors, weldIndices, weldFirsts);
+        bool indexed = unique > 0 && unique < n;
+        int count = indexed ? unique : n;
         var mesh = new Mesh
         {
-            VertexCount = n,
-            TriangleCount = data.TriangleCount,
+            VertexCount = count,
+            TriangleCount = n / 3,
 
             // Raylib frees these with its own allocator in UnloadMesh, so they come from MemAlloc.
-            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
         };
 
-        for (int i = 0; i < n; i++)
+        if (indexed)
         {
-            Vector3 p = data.Positions[i];
-            Vector3 nn = data.Normals[i];
-            Vector2 t = data.Uvs[i];
-            mesh.Vertices[(i * 3) + 0] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = nn.X;
-            mesh.Normals[(i * 3) + 1] = nn.Y;
-            mesh.Normals[(i * 3) + 2] = nn.Z;
-            mesh.TexCoords[(i * 2) + 0] = t.X;
-            mesh.TexCoords[(i * 2) + 1] = t.Y;
-
-            if (data.Colors is not null)
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(n * sizeof(ushort)));
+            for (int i = 0; i < n; i++)
             {
-                Color c = data.Colors[i];
-                mesh.Colors[(i * 4) + 0] = c.R;
-                mesh.Colors[(i * 4) + 1] = c.G;
-                mesh.Colors[(i * 4) + 2] = c.B;
-                mesh.Colors[(i * 4) + 3] = c.A;
+                mesh.Indices[i] = weldIndices[i];
+            }
+        }
+
+        for (int v = 0; v < count; v++)
+        {
+            int i = indexed ? weldFirsts[v] : v;
+            Vector3 p = positions[i];
+            Vector3 nn = normals[i];
+            Vector2 t = uvs[i];
+            mesh.Vertices[(v * 3) + 0] = p.X;
+            mesh.Vertices[(v * 3) + 1] = p.Y;
+            mesh.Vertices[(v * 3) + 2] = p.Z;
+            mesh.Normals[(v * 3) + 0] = nn.X;
+            mesh.Normals[(v * 3) + 1] = nn.Y;
+            mesh.Normals[(v * 3) + 2] = nn.Z;
+            mesh.TexCoords[(v * 2) + 0] = t.X;
+            mesh.TexCoords[(v * 2) + 1] = t.Y;
+
+            if (colors.Length == n)
+            {
+                Color c = colors[i];
+                mesh.Colors[(v * 4) + 0] = c.R;
+                mesh.Colors[(v * 4) + 1] = c.G;
+                mesh.Colors[(v * 4) + 2] = c.B;
+                mesh.Colors[(v * 4) + 3] = c.A;
                 continue;
             }
 
             byte grey = BakedGrey(nn);
-            mesh.Colors[(i * 4) + 0] = grey;
-            mesh.Colors[(i * 4) + 1] = grey;
-            mesh.Colors[(i * 4) + 2] = grey;
-            mesh.Colors[(i * 4) + 3] = 255;
+            mesh.Colors[(v * 4) + 0] = grey;
+            mesh.Colors[(v * 4) + 1] = grey;
+            mesh.Colors[(v * 4) + 2] = grey;
+            mesh.Colors[(v * 4) + 3] = 255;
         }
 
         Raylib.UploadMesh(ref mesh, false);

@@ -49,6 +49,55 @@ public static class SkyPainter
     }
 
     /// <summary>
+    /// The same sky as <see cref="Paint(int, int, SkyLook, Vector3, Vector3, float)"/>, drawn inside
+    /// the 3D view after the solid things, on the far plane and behind everything: only the pixels
+    /// nothing solid covers are painted (the software renderer skips the rest before shading),
+    /// without blending. Call between BeginMode3D and EndMode3D, before see-through things.
+    /// </summary>
+    public static void PaintBehind(SkyLook sky, Vector3 forward, Vector3 up, float fieldOfViewYDegrees)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Color previous = sky.At(Elevation(forward, up, fieldOfViewYDegrees, 0f));
+        float previousY = 1f;
+        for (int i = 1; i <= Bands; i++)
+        {
+            float v = i / (float)Bands;
+            float y = 1f - (2f * v);
+            Color next = sky.At(Elevation(forward, up, fieldOfViewYDegrees, v));
+
+            // Depth 1 in the view's clip space is the cleared depth: the test (less or equal) lets
+            // the sky through only where nothing was drawn.
+            Rlgl.Color4ub(previous.R, previous.G, previous.B, 255);
+            Rlgl.Vertex3f(-1f, previousY, 1f);
+            Rlgl.Color4ub(next.R, next.G, next.B, 255);
+            Rlgl.Vertex3f(-1f, y, 1f);
+            Rlgl.Vertex3f(1f, y, 1f);
+            Rlgl.Color4ub(previous.R, previous.G, previous.B, 255);
+            Rlgl.Vertex3f(1f, previousY, 1f);
+            previousY = y;
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
     /// Elevation in degrees above the horizontal of the view ray through the screen's middle
     /// column at height <paramref name="v"/> (0 = top edge, 1 = bottom edge), for a camera looking
     /// along <paramref name="forward"/> with <paramref name="up"/> as its up (world y is up).

@@ -67,8 +67,10 @@ public sealed class EffectsBatch
     public void Particles(ParticleField field, Engine.Color start)
     {
         Color baseColor = ColorConvert.ToRaylib(start);
-        foreach (Particle p in field.Particles)
+        IReadOnlyList<Particle> particles = field.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
+            Particle p = particles[i];
             float life = p.Age / p.Life;
             float fade = life < 0.1f ? life / 0.1f : 1f - ((life - 0.1f) / 0.9f);
             float size = p.Size * (1.15f - (0.5f * life)) * 2.2f;

@@ -9,28 +9,49 @@ namespace DinoSquad.Desktop.World3D;
 /// <summary>
 /// Merges the plain solid shapes that stay still (the road, kerbs, trees, floors) into a few
 /// meshes, one per patch of ground, so a level of hundreds of shapes costs a handful of draws.
-/// A shape joins once it has kept its place, size and colour for a moment; when one that joined
-/// moves, changes colour or goes away, the patches are rebuilt (at most a few times a second).
+/// A shape joins once it has kept its place, size and colour for a moment, whether or not it is
+/// in view; the patches are then culled whole, so turning the camera changes nothing in them.
+/// When a shape that joined moves, changes colour or goes away, only its own patch is rebuilt,
+/// at once (it never shows where it was); shapes that settle join in groups a few times a second.
+/// Merging reuses its arrays, so rebuilding allocates nothing once they have grown.
 /// </summary>
 public sealed class StaticBatcher
 {
     /// <summary>Frames a shape must stay unchanged before it joins the merged meshes.</summary>
     public const int SettleFrames = 20;
 
-    private const float PatchSize = 24f;
-    private const int RebuildEvery = 20;
+    /// <summary>Side of a patch of ground, world units.</summary>
+    public const float PatchSize = 24f;
 
-    private readonly MeshLibrary meshes;
+    /// <summary>Settled shapes join their patches at most this often (frames).</summary>
+    public const int JoinEvery = 20;
+
+    private readonly Func<MergedGeometry, Mesh> upload;
+    private readonly Action<Mesh> release;
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
+    private readonly Dictionary<(int X, int Z), Patch> patches = new();
+    private readonly HashSet<(int X, int Z)> dirty = new();
+    private readonly List<(int X, int Z)> scratchKeys = new();
     private readonly List<MeshRenderer> gone = new();
-    private readonly List<Patch> patches = new();
     private readonly Dictionary<ShapeKind, MeshData> shapes = new();
-    private bool dirty;
-    private long lastRebuild = -RebuildEvery;
+    private readonly MergedGeometry geometry = new();
+    private readonly Comparison<Entry> smallFirst = static (a, b) => a.Extent.CompareTo(b.Extent);
+    private readonly Comparison<Patch> smallPatchFirst = static (a, b) => a.Radius.CompareTo(b.Radius);
+    private readonly List<Patch> drawOrder = new();
+    private bool orderChanged;
+    private bool joinsWaiting;
+    private long lastJoin = -JoinEvery;
 
     public StaticBatcher(MeshLibrary meshes)
+        : this(meshes.Upload, meshes.Release)
     {
-        this.meshes = meshes;
+    }
+
+    /// <summary>A batcher that hands merged geometry to <paramref name="upload"/> and gives meshes back to <paramref name="release"/>.</summary>
+    public StaticBatcher(Func<MergedGeometry, Mesh> upload, Action<Mesh> release)
+    {
+        this.upload = upload;
+        this.release = release;
     }
 
     /// <summary>Shapes drawn through the merged meshes.</summary>
@@ -38,59 +59,55 @@ public sealed class StaticBatcher
 
     public int PatchCount => patches.Count;
 
-    /// <summary>Start of a frame's collection: rebuilds the patches when they are out of date.</summary>
+    /// <summary>Patch meshes built so far (each build uploads one patch).</summary>
+    public int PatchBuilds { get; private set; }
+
+    /// <summary>Start of a frame's collection.</summary>
     public void BeginCollect(long frame)
     {
-        if (dirty && frame - lastRebuild >= RebuildEvery)
-        {
-            Rebuild();
-            lastRebuild = frame;
-        }
     }
 
     /// <summary>
-    /// Tells the batcher a solid shape is on show this frame. True when the merged meshes draw it
-    /// (the caller then skips it); false when the caller should draw it itself.
+    /// Tells the batcher a solid shape is on show this frame, seen or not. True when the caller
+    /// should draw it itself (it is in view and not merged); false when a patch draws it or it is
+    /// out of view.
     /// </summary>
-    public bool Offer(MeshRenderer renderer, in Matrix4x4 world, ShapeKind shape, Color tint, long frame)
+    public bool Offer(MeshRenderer renderer, in Matrix4x4 world, ShapeKind shape, Color tint, long frame, bool inView)
     {
         if (!entries.TryGetValue(renderer, out Entry? e))
         {
             entries[renderer] = new Entry { World = world, Shape = shape, Tint = tint, Seen = frame };
-            return false;
+            return inView;
         }
 
         e.Seen = frame;
         if (e.World != world || e.Shape != shape || !Same(e.Tint, tint))
         {
-            if (e.Merged)
-            {
-                dirty = true;
-                e.Merged = false;
-            }
-
+            Leave(e);
             e.World = world;
             e.Shape = shape;
             e.Tint = tint;
             e.Still = 0;
-            return false;
+            return inView;
         }
 
         if (e.Merged)
         {
-            return true;
+            return false;
         }
 
-        e.Still++;
-        if (e.Still == SettleFrames)
+        if (++e.Still >= SettleFrames)
         {
-            dirty = true;
+            joinsWaiting = true;
         }
 
-        return false;
+        return inView;
     }
 
-    /// <summary>End of a frame's collection: shapes not offered this frame leave.</summary>
+    /// <summary>
+    /// End of a frame's collection: shapes not offered this frame leave, settled shapes join when
+    /// it is time, and the patches that changed are rebuilt.
+    /// </summary>
     public void EndCollect(long frame)
     {
         gone.Clear();
@@ -99,103 +116,160 @@ public sealed class StaticBatcher
             if (e.Seen != frame)
             {
                 gone.Add(r);
-                dirty |= e.Merged;
             }
         }
 
         foreach (MeshRenderer r in gone)
         {
+            Leave(entries[r]);
             entries.Remove(r);
+        }
+
+        if (joinsWaiting && frame - lastJoin >= JoinEvery)
+        {
+            joinsWaiting = false;
+            lastJoin = frame;
+            foreach (Entry e in entries.Values)
+            {
+                if (!e.Merged && e.Still >= SettleFrames)
+                {
+                    Join(e);
+                }
+            }
+        }
+
+        if (dirty.Count > 0)
+        {
+            RebuildDirty();
         }
     }
 
-    /// <summary>Draws the patches that may be in view.</summary>
+    /// <summary>
+    /// The patch meshes that may be in view, in the order they are drawn: smaller patches first,
+    /// so the patch holding the wide ground comes last and the ground under everything else fails
+    /// the depth test before it is shaded.
+    /// </summary>
+    public void VisiblePatches(Func<Vector3, float, bool> inView, List<Mesh> into)
+    {
+        into.Clear();
+        foreach (Patch p in Ordered())
+        {
+            if (p.HasMesh && inView(p.Centre, p.Radius))
+            {
+                into.Add(p.Mesh);
+            }
+        }
+    }
+
+    /// <summary>Draws the patches that may be in view (in the order of <see cref="VisiblePatches"/>).</summary>
     public void Draw(LitShader shader, Func<Vector3, float, bool> inView)
     {
-        foreach (Patch p in patches)
+        foreach (Patch p in Ordered())
         {
-            if (inView(p.Centre, p.Radius))
+            if (p.HasMesh && inView(p.Centre, p.Radius))
             {
                 shader.DrawPainted(p.Mesh, Matrix4x4.Identity, Color.White);
             }
         }
     }
 
-    private void Rebuild()
+    private List<Patch> Ordered()
     {
-        dirty = false;
-        foreach (Patch p in patches)
+        if (orderChanged)
         {
-            meshes.Release(p.Mesh);
+            orderChanged = false;
+            drawOrder.Clear();
+            foreach (Patch p in patches.Values)
+            {
+                drawOrder.Add(p);
+            }
+
+            drawOrder.Sort(smallPatchFirst);
         }
 
-        patches.Clear();
-        var byPatch = new Dictionary<(int X, int Z), List<Entry>>();
-        MergedCount = 0;
-        foreach (Entry e in entries.Values)
+        return drawOrder;
+    }
+
+    /// <summary>Where a point lies in the grid of patches.</summary>
+    public static (int X, int Z) PatchOf(Vector3 at) => ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+
+    private void Join(Entry e)
+    {
+        (int X, int Z) key = PatchOf(e.World.Translation);
+        if (!patches.TryGetValue(key, out Patch? patch))
         {
-            e.Merged = e.Still >= SettleFrames;
-            if (!e.Merged)
+            patch = new Patch();
+            patches[key] = patch;
+        }
+
+        e.Merged = true;
+        e.Key = key;
+        e.Extent = Extent(e.World);
+        patch.Members.Add(e);
+        dirty.Add(key);
+        MergedCount++;
+    }
+
+    private void Leave(Entry e)
+    {
+        if (!e.Merged)
+        {
+            return;
+        }
+
+        e.Merged = false;
+        MergedCount--;
+        if (patches.TryGetValue(e.Key, out Patch? patch))
+        {
+            patch.Members.Remove(e);
+            dirty.Add(e.Key);
+        }
+    }
+
+    private void RebuildDirty()
+    {
+        scratchKeys.Clear();
+        foreach ((int X, int Z) key in dirty)
+        {
+            scratchKeys.Add(key);
+        }
+
+        dirty.Clear();
+        orderChanged = true;
+        foreach ((int X, int Z) key in scratchKeys)
+        {
+            if (!patches.TryGetValue(key, out Patch? patch))
             {
                 continue;
             }
 
-            Vector3 at = e.World.Translation;
-            var key = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
-            if (!byPatch.TryGetValue(key, out List<Entry>? list))
+            if (patch.HasMesh)
             {
-                list = new List<Entry>();
-                byPatch[key] = list;
+                release(patch.Mesh);
+                patch.HasMesh = false;
             }
 
-            list.Add(e);
-            MergedCount++;
-        }
-
-        foreach (List<Entry> list in byPatch.Values)
-        {
-            MeshData data = Merge(list);
-            (Vector3 min, Vector3 max) = data.Bounds();
-            patches.Add(new Patch(meshes.Upload(data), (min + max) * 0.5f, (max - min).Length() * 0.5f));
-        }
-    }
-
-    private MeshData Merge(List<Entry> list)
-    {
-        int count = 0;
-        foreach (Entry e in list)
-        {
-            count += Shape(e.Shape).VertexCount;
-        }
-
-        var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var uvs = new Vector2[count];
-        var colors = new Color[count];
-        int k = 0;
-        foreach (Entry e in list)
-        {
-            MeshData shape = Shape(e.Shape);
-            Matrix4x4 m = e.World;
-            Matrix4x4 n = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
-            bool mirrored = m.GetDeterminant() < 0f;
-            for (int i = 0; i < shape.VertexCount; i += 3)
+            if (patch.Members.Count == 0)
             {
-                for (int j = 0; j < 3; j++)
-                {
-                    // A mirroring scale turns triangles inside out; swap two corners to keep them facing out.
-                    int src = i + (mirrored && j > 0 ? 3 - j : j);
-                    positions[k] = Vector3.Transform(shape.Positions[src], m);
-                    Vector3 nn = Vector3.TransformNormal(shape.Normals[src], n);
-                    normals[k] = nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY;
-                    uvs[k] = shape.Uvs[src];
-                    colors[k] = e.Tint;
-                    k++;
-                }
+                patches.Remove(key);
+                continue;
             }
-        }
 
-        return new MeshData(positions, normals, uvs, colors);
+            // Small things first, the wide ground last: what stands on the ground hides it before
+            // it is shaded, so less of the screen is shaded twice.
+            patch.Members.Sort(smallFirst);
+            geometry.Clear();
+            foreach (Entry e in patch.Members)
+            {
+                geometry.Append(Shape(e.Shape), e.World, e.Tint);
+            }
+
+            patch.Mesh = upload(geometry);
+            patch.HasMesh = true;
+            patch.Centre = (geometry.Min + geometry.Max) * 0.5f;
+            patch.Radius = (geometry.Max - geometry.Min).Length() * 0.5f;
+            PatchBuilds++;
+        }
     }
 
     private MeshData Shape(ShapeKind shape)
@@ -209,6 +283,9 @@ public sealed class StaticBatcher
         return data;
     }
 
+    private static float Extent(in Matrix4x4 m) =>
+        new Vector3(m.M11, m.M12, m.M13).Length() * new Vector3(m.M31, m.M32, m.M33).Length();
+
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private sealed class Entry
@@ -219,7 +296,16 @@ public sealed class StaticBatcher
         public long Seen;
         public int Still;
         public bool Merged;
+        public (int X, int Z) Key;
+        public float Extent;
     }
 
-    private readonly record struct Patch(Mesh Mesh, Vector3 Centre, float Radius);
+    private sealed class Patch
+    {
+        public readonly List<Entry> Members = new();
+        public Mesh Mesh;
+        public bool HasMesh;
+        public Vector3 Centre;
+        public float Radius;
+    }
 }

@@ -35,6 +35,7 @@ public sealed class WorldRenderer
     private readonly List<SpriteRenderer> spriteList = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly List<Canvas> canvases = new();
     private readonly List<(ParticleField Field, Engine.Color Color)> liveFields = new();
     private readonly Dictionary<ParticleEmitter, ParticleField> fields = new();
     private readonly List<ParticleEmitter> staleFields = new();
@@ -72,6 +73,9 @@ public sealed class WorldRenderer
 
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int ItemCount { get; private set; }
+
+    /// <summary>Times the parts of the drawing, when given.</summary>
+    public DrawProfile? Profile { get; init; }
 
     /// <summary>
     /// The distance fog's start and end (no fog when the end is not beyond the start); labels,
@@ -126,14 +130,9 @@ public sealed class WorldRenderer
         labels.Clear();
         liveFields.Clear();
         batcher.BeginCollect(frame);
-        foreach (Scene scene in w.LoadedScenes)
-        {
-            IReadOnlyList<SceneObject> roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                Walk(roots[i], null);
-            }
-        }
+        // The loaded scenes (the active one, then the kept set), without an iterator a frame.
+        WalkScene(w.ActiveScene);
+        WalkScene(w.KeptScene);
 
         batcher.EndCollect(frame);
         DropStaleFields();
@@ -143,9 +142,14 @@ public sealed class WorldRenderer
         ItemCount = opaque.Count + transparent.Count;
     }
 
-    /// <summary>Draws the collected 3D content; call between BeginMode3D and EndMode3D.</summary>
-    public void Draw(float time)
+    /// <summary>
+    /// Draws the collected 3D content; call between BeginMode3D and EndMode3D.
+    /// <paramref name="afterSolids"/>, when given, runs once the solid things are drawn and before
+    /// anything see-through (the sky behind everything).
+    /// </summary>
+    public void Draw(float time, Action? afterSolids = null)
     {
+        Profile?.Begin(DrawPhase.Opaque);
         effects.SetCamera(eye, rightAxis, upAxis);
 
         // Outlines: the highlighted model's inside faces, a little larger, in the flashing colour.
@@ -160,13 +164,22 @@ public sealed class WorldRenderer
             }
         }
 
-        batcher.Draw(shader, inView);
+        // What stands on the ground first, the merged ground last: the ground hidden behind things
+        // fails the depth test before it is shaded.
         foreach (MeshItem item in opaque)
         {
             DrawItem(item, transparentPass: false);
         }
 
+        batcher.Draw(shader, inView);
         Flush();
+        if (afterSolids is not null)
+        {
+            afterSolids();
+            stats.Break();
+        }
+
+        Profile?.Begin(DrawPhase.Shadows);
         if (shadows.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -181,12 +194,14 @@ public sealed class WorldRenderer
             Rlgl.EnableDepthMask();
         }
 
+        Profile?.Begin(DrawPhase.SeeThrough);
         foreach (MeshItem item in transparent)
         {
             DrawItem(item, transparentPass: true);
         }
 
         Flush();
+        Profile?.Begin(DrawPhase.Effects);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (SpriteRenderer sprite in spriteList)
@@ -215,6 +230,7 @@ public sealed class WorldRenderer
         // Labels are hidden by what stands well in front of them (a tree before a far row of
         // boards), but not by the board or body they float on: each is drawn pulled towards the
         // eye, which leaves its picture on screen unchanged and only moves its depth.
+        Profile?.Begin(DrawPhase.Labels);
         font.SnapToPixels = false;
         foreach (WorldLabel label in labels)
         {
@@ -224,9 +240,11 @@ public sealed class WorldRenderer
         Flush();
 
         // World-space panels (life bars) stay readable over what stands in front.
+        Profile?.Begin(DrawPhase.WorldCanvases);
         Rlgl.DisableDepthTest();
 
-        foreach (Canvas canvas in world.Ui.GetCanvasesInDrawOrder())
+        world.Ui.GetCanvasesInDrawOrder(canvases);
+        foreach (Canvas canvas in canvases)
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
             {
@@ -245,6 +263,15 @@ public sealed class WorldRenderer
     {
         Rlgl.DrawRenderBatchActive();
         stats.Break();
+    }
+
+    private void WalkScene(Scene scene)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], null);
+        }
     }
 
     private void Walk(SceneObject o, OutlineHighlight? outline)
@@ -369,31 +396,56 @@ public sealed class WorldRenderer
             return;
         }
 
-        if (!InView(position, scale * 0.9f))
+        bool seen = InView(position, scale * 0.9f);
+
+        // A still solid shape is offered to the merged meshes whether or not it is in view, so the
+        // patches stay as they are while the camera moves; the patches are culled whole.
+        if (color.A >= 0.999f && outline is null)
+        {
+            if (batcher.Offer(r, world, shape.Value, item.Tint, frame, seen))
+            {
+                item.Shape = shape.Value;
+                item.Depth = Vector3.Dot(position - eye, forward);
+                AddShapeShadow(r, shape.Value, world, position);
+                opaque.Add(item);
+            }
+            else if (seen)
+            {
+                AddShapeShadow(r, shape.Value, world, position);
+            }
+
+            return;
+        }
+
+        if (!seen)
         {
             return;
         }
 
         item.Shape = shape.Value;
         item.Depth = Vector3.Dot(position - eye, forward);
+        AddShapeShadow(r, shape.Value, world, position);
+        if (color.A < 0.999f)
+        {
+            transparent.Add(item);
+        }
+        else
+        {
+            opaque.Add(item);
+        }
+    }
+
+    private void AddShapeShadow(MeshRenderer r, ShapeKind shape, in Matrix4x4 world, Vector3 position)
+    {
         if (r.CastShadows && shape is not (ShapeKind.Plane or ShapeKind.Disc))
         {
             // Only shapes standing on the ground get a blob under them.
-            float bottom = position.Y - (ShapeMapping.HalfHeight(shape.Value) * new Vector3(world.M21, world.M22, world.M23).Length());
+            float bottom = position.Y - (ShapeMapping.HalfHeight(shape) * new Vector3(world.M21, world.M22, world.M23).Length());
             if (bottom is > -0.2f and < 0.3f)
             {
                 float across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
                 shadows.Add((new Vector3(position.X, bottom + 0.02f, position.Z), across * 1.4f, 0.3f));
             }
-        }
-
-        if (color.A < 0.999f)
-        {
-            transparent.Add(item);
-        }
-        else if (outline is not null || !batcher.Offer(r, world, shape.Value, item.Tint, frame))
-        {
-            opaque.Add(item);
         }
     }
 
@@ -545,8 +597,9 @@ public sealed class WorldRenderer
         Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, def.Height * 0.2f);
         var centre = new Vector3(0f, def.Height * 0.5f, 0f);
         Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(growth) * Matrix4x4.CreateTranslation(centre);
-        foreach (GpuModel.Group group in model.Groups)
+        for (int g = 0; g < model.Groups.Count; g++)
         {
+            GpuModel.Group group = model.Groups[g];
             if (!group.Transparent)
             {
                 Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * inflate * item.World;

@@ -23,6 +23,8 @@ public sealed class UiSystem
     private readonly Dictionary<string, Vector2> spriteSizes = new(StringComparer.Ordinal);
     private readonly List<UiDrawItem> scratch = new();
     private readonly List<Canvas> layoutScratch = new();
+    private readonly Dictionary<Canvas, List<int>> hierarchyKeys = new();
+    private Comparison<Canvas>? drawOrder;
     private int raycastDepth;
     private readonly PointerEventData data = new();
     private Component? downHandler;
@@ -72,25 +74,26 @@ public sealed class UiSystem
     public List<Canvas> GetCanvasesInDrawOrder()
     {
         var list = new List<Canvas>();
+        GetCanvasesInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>
+    /// The active root canvases in draw order, into a list the caller keeps (the drawing asks
+    /// every frame; this way it allocates nothing once the keys of its canvases exist).
+    /// </summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
         foreach (Canvas c in canvases)
         {
             if (c.IsActiveAndEnabled && c.IsRootCanvas)
             {
-                list.Add(c);
+                into.Add(c);
+                FillHierarchyKey(c);
             }
         }
-        var keys = list.ToDictionary(c => c, HierarchyKey);
-        list.Sort((a, b) =>
-        {
-            int kind = (a.RenderMode == CanvasRenderMode.ScreenSpace).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpace);
-            if (kind != 0)
-            {
-                return kind;
-            }
-            int order = a.SortingOrder.CompareTo(b.SortingOrder);
-            return order != 0 ? order : CompareKeys(keys[a], keys[b]);
-        });
-        return list;
+        into.Sort(drawOrder ??= CompareDrawOrder);
     }
 
     /// <summary>
@@ -149,7 +152,11 @@ public sealed class UiSystem
         }
     }
 
-    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvases.Remove(c);
+        hierarchyKeys.Remove(c);
+    }
 
     /// <summary>
     /// Start of the frame, before any component steps: lays out the rectangles (so a window
@@ -446,17 +453,32 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Where an object stands in the loaded hierarchy: scene, then sibling indices from the root.</summary>
-    private List<int> HierarchyKey(Canvas c)
+    /// <summary>Where an object stands in the loaded hierarchy: scene, then sibling indices from the root (kept per canvas).</summary>
+    private void FillHierarchyKey(Canvas c)
     {
-        var key = new List<int>();
+        if (!hierarchyKeys.TryGetValue(c, out List<int>? key))
+        {
+            key = new List<int>();
+            hierarchyKeys[c] = key;
+        }
+        key.Clear();
         for (SceneObject? o = c.Owner; o != null; o = o.Parent)
         {
             key.Add(o.SiblingIndex);
         }
         key.Add(c.Owner.Root.Scene == world.KeptScene ? 1 : 0);
         key.Reverse();
-        return key;
+    }
+
+    private int CompareDrawOrder(Canvas a, Canvas b)
+    {
+        int kind = (a.RenderMode == CanvasRenderMode.ScreenSpace).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpace);
+        if (kind != 0)
+        {
+            return kind;
+        }
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : CompareKeys(hierarchyKeys[a], hierarchyKeys[b]);
     }
 
     private static int CompareKeys(List<int> a, List<int> b)
