@@ -17,8 +17,10 @@ internal sealed class BotSession
 
     /// <param name="store">The store to play on; a fresh one in memory when none.</param>
     /// <param name="startUtc">The wall clock at the world's start (the prize wheel's cooldown is kept as a date); the world's default when none.</param>
-    public BotSession(IKeyValueStore? store = null, int seed = 7, DateTime? startUtc = null, CountingLogSink? log = null)
+    /// <param name="frame">The length of a frame, seconds (60 Hz unless given).</param>
+    public BotSession(IKeyValueStore? store = null, int seed = 7, DateTime? startUtc = null, CountingLogSink? log = null, float frame = Frame)
     {
+        FrameSeconds = frame;
         Log = log ?? new CountingLogSink();
         World = GameWorlds.Create(out _, seed, store: store, log: Log);
         if (startUtc is DateTime start)
@@ -40,11 +42,13 @@ internal sealed class BotSession
 
     public long Frames { get; private set; }
 
+    public float FrameSeconds { get; }
+
     /// <summary>One frame: the bot looks and presses, then the world steps.</summary>
     public void Step()
     {
-        Bot.Tick(Frame);
-        World.Step(Frame);
+        Bot.Tick(FrameSeconds);
+        World.Step(FrameSeconds);
         Frames++;
     }
 
@@ -52,7 +56,7 @@ internal sealed class BotSession
     public bool PlayOneLevel(float maxSeconds)
     {
         int target = Bot.LevelsReached + 1;
-        long frames = (long)(maxSeconds / Frame);
+        long frames = (long)(maxSeconds / FrameSeconds);
         for (long i = 0; i < frames; i++)
         {
             Step();
