@@ -45,7 +45,7 @@ public sealed class PlaytestBot
     private BotLevelRecord? current;
     private double clock;
     private double nextActionAt;
-    private string phase = "";
+    private BotPhase phase = BotPhase.None;
     private double phaseStart;
     private double levelStart;
     private int levelIndex = -1;
@@ -76,7 +76,7 @@ public sealed class PlaytestBot
     public int LevelsReached => levels.Count;
 
     /// <summary>What the bot is doing now (for reports of a stuck game).</summary>
-    public string Phase => phase;
+    public BotPhase Phase => phase;
 
     /// <summary>Game seconds the current phase has lasted.</summary>
     public double PhaseSeconds => clock - phaseStart;
@@ -97,7 +97,7 @@ public sealed class PlaytestBot
         if (preRun == null || levelManager == null || TrackRunner.RecordedInstance is not TrackRunner runner
             || DinosaurCtr.RecordedInstance is not DinosaurCtr squad)
         {
-            Enter("loading");
+            Enter(BotPhase.Loading);
             Report(BotMoment.Loading, SettleSeconds);
             return;
         }
@@ -110,7 +110,7 @@ public sealed class PlaytestBot
         bool running = runner.ctl?.State == PathFollowerState.Playing && !runner.isDead;
         if (running)
         {
-            Enter("run");
+            Enter(BotPhase.Run);
             Report(BotMoment.Run, 2.5f);
             pilot?.Steer(hand, dt);
             return;
@@ -123,49 +123,49 @@ public sealed class PlaytestBot
 
         if (ReStartPanel.RecordedInstance is ReStartPanel restart && restart.IsShowing)
         {
-            Enter("restart");
+            Enter(BotPhase.Restart);
             PressWhenSettled(restart.restartButton);
             return;
         }
         if (WinPanel.RecordedInstance is WinPanel result && (result.IsWinShowing || result.IsLostShowing))
         {
-            Enter("result");
+            Enter(BotPhase.Result);
             Report(BotMoment.Result, SettleSeconds + 0.3f);
             Claim(result);
             return;
         }
         if (squad.GetNewPanel is GetNew card && card.IsAlive() && card.IsShowing)
         {
-            Enter("new dinosaur");
+            Enter(BotPhase.NewDinosaur);
             PressWhenSettled(card.normalButton);
             return;
         }
         if (preRun.spin is Spin wheel && wheel.IsAlive() && wheel.isUsing)
         {
-            Enter("wheel");
+            Enter(BotPhase.Wheel);
             Wheel(wheel);
             return;
         }
         if (preRun.Owner.ActiveInHierarchy)
         {
-            Enter("pre-run");
+            Enter(BotPhase.PreRun);
             Report(BotMoment.Upgrade, SettleSeconds);
             PreRun(preRun);
             return;
         }
         if (squad.startFighting)
         {
-            Enter("fight");
+            Enter(BotPhase.Fight);
             Report(BotMoment.Fight, 3f);
             return;
         }
         if (squad.startSelect && runner.GridPhaseOpened)
         {
-            Enter("arena");
+            Enter(BotPhase.Arena);
             Arena(squad);
             return;
         }
-        Enter("waiting");
+        Enter(BotPhase.Waiting);
     }
 
     /// <summary>Keeps the level's record from what changed since the last frame.</summary>
@@ -505,7 +505,7 @@ public sealed class PlaytestBot
 
     private void Paused(float seconds = ActionPause) => nextActionAt = clock + seconds;
 
-    private void Enter(string name)
+    private void Enter(BotPhase name)
     {
         if (phase == name)
         {

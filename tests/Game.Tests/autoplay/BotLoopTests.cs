@@ -20,11 +20,11 @@ public class BotLoopTests
         var run = new SoakRun();
         var session = new BotSession();
         run.Attach(session);
-        for (int i = 0; i < 60 * 60 && session.Bot.Phase != "run"; i++)
+        for (int i = 0; i < 60 * 60 && session.Bot.Phase != BotPhase.Run; i++)
         {
             session.Step();
         }
-        Assert.Equal("run", session.Bot.Phase);
+        Assert.Equal(BotPhase.Run, session.Bot.Phase);
 
         // A wall across the whole road just ahead: no steering passes it.
         World world = session.World;
