@@ -35,6 +35,9 @@ public sealed class BotLevelRecord
 
     public float LastFightSeconds { get; set; }
 
+    /// <summary>The multiplier the last result was claimed at (0 before a claim).</summary>
+    public int LastMultiplier { get; set; }
+
     /// <summary>Units bought, merges made, gun upgrades bought and wheel spins taken on this level.</summary>
     public int Bought { get; set; }
 

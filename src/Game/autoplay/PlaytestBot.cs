@@ -131,6 +131,11 @@ public sealed class PlaytestBot
         {
             Enter(BotPhase.Result);
             Report(BotMoment.Result, SettleSeconds + 0.3f);
+            if (!result.arrowSwinging && result.baseReward > 0)
+            {
+                // The arrow stops at the claim: the reward shown is the claimed one.
+                current!.LastMultiplier = result.luckyReward / result.baseReward;
+            }
             Claim(result);
             return;
         }

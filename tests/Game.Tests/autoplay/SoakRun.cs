@@ -145,6 +145,8 @@ internal sealed class SoakRun
         Assert.NotNull(rosterAtFight);
         Assert.True(Same(rosterAtFight!, StoredRoster(store)), $"level {row.Level}: the roster changed after the fight");
         Assert.True(row.CoinsAfter >= 0);
+        // The bot claims when the arrow points at the top of the dial.
+        Assert.True(row.LastMultiplier == 5, $"level {row.Level}: claimed at x{row.LastMultiplier}");
 
         if (measureAt.Contains(rows.Count))
         {
@@ -209,11 +211,11 @@ internal sealed class SoakRun
     {
         var sb = new StringBuilder();
         sb.AppendLine(title);
-        sb.AppendLine("level  runs  crashes  freed  squad (units, top)  strength  fights  lost  result  fight s  coins  level s");
+        sb.AppendLine("level  runs  crashes  freed  squad (units, top)  strength  fights  lost  result  fight s  claim  coins  level s");
         foreach (BotLevelRecord r in rows)
         {
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Level,5}  {r.Runs,4}  {r.Crashes,7}  {r.Freed,5}  {r.Units,10}, L{r.TopLevel + 1,-5}  {r.Strength,8:0.0}  {r.Fights,6}  {r.Losses,4}  {r.LastResult,6}  {r.LastFightSeconds,7:0.0}  {r.CoinsAfter,5}  {r.Seconds,7:0}"));
+                $"{r.Level,5}  {r.Runs,4}  {r.Crashes,7}  {r.Freed,5}  {r.Units,10}, L{r.TopLevel + 1,-5}  {r.Strength,8:0.0}  {r.Fights,6}  {r.Losses,4}  {r.LastResult,6}  {r.LastFightSeconds,7:0.0}  {"x" + r.LastMultiplier,5}  {r.CoinsAfter,5}  {r.Seconds,7:0}"));
         }
         int runs = rows.Sum(r => r.Runs);
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
