@@ -111,6 +111,7 @@ public sealed class GameHost
         world.Log.Info($"Scene: {scene}");
 
         FrameStats? bench = options.Bench ? new FrameStats() : null;
+        BotDriver? bot = options.Bot ? new BotDriver(world, options.BotLevels, options.BotShotsDir) : null;
         var input = new WindowInput();
         var frameTimer = new Stopwatch();
         // The game shows its own frame rate in development builds; the host's figures wait for F3.
@@ -127,7 +128,12 @@ public sealed class GameHost
 
             UpdateScreenSize(world);
             // A playing script owns the pointer; the real mouse would release its presses elsewhere.
-            if (!world.Input.IsScriptPlaying)
+            // In bot mode the bot's scripts are the only pointer.
+            if (bot is not null)
+            {
+                bot.Tick(step);
+            }
+            else if (!world.Input.IsScriptPlaying)
             {
                 input.Poll(world.Input);
             }
@@ -146,12 +152,13 @@ public sealed class GameHost
             }
 
             frame++;
-            bool last = options.Frames is int n && frame >= n;
+            bool last = (options.Frames is int n && frame >= n) || (bot?.Done ?? false);
             ApplyFrameRate(world);
 
             Raylib.BeginDrawing();
             renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world) : null);
             TakeRequestedScreenshots(world);
+            bot?.TakeShots();
             if (last)
             {
                 SaveScreenshot(world);
@@ -192,7 +199,7 @@ public sealed class GameHost
 
         renderer.Dispose();
         CloseWindow(renderer, synth);
-        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+        return screenshotFailed || bot?.FailedShots > 0 ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     /// <summary>The frame rate the game asked for reaches the window (a benchmark keeps running unthrottled).</summary>

@@ -35,9 +35,18 @@ public sealed record HostOptions
     /// <summary>Run the host's showcase world even when the game's scenes exist.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>The playtesting bot plays the game through the pointer instead of the mouse (on the fixed step).</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>With the bot: exit 0 once the game has moved on past this many levels; null plays on.</summary>
+    public int? BotLevels { get; init; }
+
+    /// <summary>With the bot: the folder for a screenshot of each moment of each level, or null.</summary>
+    public string? BotShotsDir { get; init; }
+
     /// <summary>Print the help text and exit instead of running (<c>--help</c> or <c>-h</c>).</summary>
     public bool Help { get; init; }
 
-    /// <summary>True when the run has a fixed length (frames given): it then steps on a fixed 1/60 s so it repeats exactly.</summary>
-    public bool IsFixedLength => Frames.HasValue;
+    /// <summary>True when the run has a fixed length (frames given) or the bot plays: it then steps on a fixed 1/60 s so it repeats exactly.</summary>
+    public bool IsFixedLength => Frames.HasValue || Bot;
 }

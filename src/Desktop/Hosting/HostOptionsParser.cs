@@ -6,7 +6,7 @@ namespace DinoSquad.Desktop.Hosting;
 public static class HostOptionsParser
 {
     public const string Usage =
-        "usage: DinoSquad.Desktop [--frames N] [--screenshot PATH] [--input FILE] [--data-dir DIR] [--seed N] [--dev] [--bench] [--size WxH] [--supersample on|off|auto] [--showcase] [--help]";
+        "usage: DinoSquad.Desktop [--frames N] [--screenshot PATH] [--input FILE] [--data-dir DIR] [--seed N] [--dev] [--bench] [--size WxH] [--supersample on|off|auto] [--showcase] [--bot] [--bot-levels N] [--bot-shots DIR] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line, each option, and the exit codes.</summary>
     public static readonly string HelpText = string.Join(
@@ -23,6 +23,9 @@ public static class HostOptionsParser
         "  --size WxH             window size in pixels, 200 to 4000 each (default 540x960)",
         "  --supersample MODE     on, off, or auto (off on a software renderer)",
         "  --showcase             run the host's showcase instead of the game",
+        "  --bot                  the playtesting bot plays the game through the pointer, on a fixed 1/60 s step",
+        "  --bot-levels N         with --bot: exit once the game has moved on past N levels",
+        "  --bot-shots DIR        with --bot: save a screenshot of each moment of each level in DIR",
         "  -h, --help             print this help and exit",
         "",
         "exit codes:",
@@ -47,7 +50,7 @@ public static class HostOptionsParser
                 arg = arg[..eq];
             }
 
-            bool takesValue = arg is "--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--size" or "--supersample";
+            bool takesValue = arg is "--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--size" or "--supersample" or "--bot-levels" or "--bot-shots";
             if (takesValue && value is null)
             {
                 if (i + 1 >= args.Count)
@@ -142,6 +145,27 @@ public static class HostOptionsParser
                 case "--showcase":
                     options = options with { Showcase = true };
                     break;
+                case "--bot":
+                    options = options with { Bot = true };
+                    break;
+                case "--bot-levels":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
+                    {
+                        error = $"--bot-levels needs a whole number of at least 1, not '{value}'";
+                        return false;
+                    }
+
+                    options = options with { BotLevels = levels };
+                    break;
+                case "--bot-shots":
+                    if (!IsPath(value))
+                    {
+                        error = "--bot-shots needs a folder path";
+                        return false;
+                    }
+
+                    options = options with { BotShotsDir = value };
+                    break;
                 default:
                     error = $"unknown argument '{args[i]}'";
                     return false;
@@ -151,6 +175,24 @@ public static class HostOptionsParser
         if (options.Bench && options.Frames is null)
         {
             error = "--bench needs --frames N";
+            return false;
+        }
+
+        if ((options.BotLevels is not null || options.BotShotsDir is not null) && !options.Bot)
+        {
+            error = $"{(options.BotLevels is not null ? "--bot-levels" : "--bot-shots")} needs --bot";
+            return false;
+        }
+
+        if (options.Bot && options.InputPath is not null)
+        {
+            error = "--bot plays by itself; it cannot be given --input too";
+            return false;
+        }
+
+        if (options.Bot && options.Showcase)
+        {
+            error = "--bot plays the game, not the showcase";
             return false;
         }
 

@@ -43,11 +43,42 @@ public class HostOptionsParserTests
     [InlineData("--bench")]
     [InlineData("--fullscreen")]
     [InlineData("extra")]
+    [InlineData("--bot", "--bot-levels")]
+    [InlineData("--bot", "--bot-levels", "0")]
+    [InlineData("--bot", "--bot-levels", "-1")]
+    [InlineData("--bot", "--bot-levels", "two")]
+    [InlineData("--bot", "--bot-levels", "1.5")]
+    [InlineData("--bot", "--bot-shots")]
+    [InlineData("--bot", "--bot-shots", "--dev")]
+    [InlineData("--bot=yes")]
+    [InlineData("--bot-levels", "2")]
+    [InlineData("--bot-shots", "shots")]
+    [InlineData("--bot", "--input", "moves.txt")]
+    [InlineData("--bot", "--showcase")]
     public void MalformedOrUnknownArgumentsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(HostOptionsParser.TryParse(args, out _, out string error));
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void TheBotModeIsReadAndStepsOnTheFixedStep()
+    {
+        Assert.True(HostOptionsParser.TryParse(new[] { "--bot", "--bot-levels", "2", "--bot-shots=out/shots", "--data-dir", "d" }, out HostOptions o, out string error), error);
+        Assert.True(o.Bot);
+        Assert.Equal(2, o.BotLevels);
+        Assert.Equal("out/shots", o.BotShotsDir);
+        Assert.Null(o.Frames);
+        Assert.True(o.IsFixedLength);
+
+        Assert.True(HostOptionsParser.TryParse(new[] { "--bot" }, out HostOptions open, out error), error);
+        Assert.True(open.Bot && open.IsFixedLength);
+        Assert.Null(open.BotLevels);
+        Assert.Null(open.BotShotsDir);
+
+        Assert.True(HostOptionsParser.TryParse(Array.Empty<string>(), out HostOptions none, out _));
+        Assert.False(none.Bot);
     }
 
     [Theory]
@@ -74,7 +105,7 @@ public class HostOptionsParserTests
     public void TheUsageIsOneLineNamingEveryOption()
     {
         Assert.DoesNotContain('\n', HostOptionsParser.Usage);
-        foreach (string option in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--dev", "--bench", "--size", "--supersample", "--showcase", "--help" })
+        foreach (string option in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--dev", "--bench", "--size", "--supersample", "--showcase", "--bot", "--bot-levels", "--bot-shots", "--help" })
         {
             Assert.Contains(option, HostOptionsParser.Usage);
             Assert.Contains("  " + option, HostOptionsParser.HelpText.Replace("-h, ", "", StringComparison.Ordinal));

@@ -8,9 +8,9 @@ namespace DinoSquad.Game.Tests.Gameplay;
 /// <summary>Test worlds with the game registered: strict, seeded, analytics recorded, a phone-sized screen.</summary>
 internal static class GameWorlds
 {
-    public static World Create(out RecordingAnalyticsSink events, int seed = 1, bool development = false, IKeyValueStore? store = null)
+    public static World Create(out RecordingAnalyticsSink events, int seed = 1, bool development = false, IKeyValueStore? store = null, ILogSink? log = null)
     {
-        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Store = store });
+        var world = new World(new WorldOptions { Seed = seed, RethrowExceptions = true, Store = store, LogSink = log });
         world.Device.IsDevelopmentBuild = development;
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;

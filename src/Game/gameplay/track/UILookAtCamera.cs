@@ -30,8 +30,10 @@ public class UILookAtCamera : Component
         {
             return;
         }
+        // Facing a direction needs no position: the rotation is set straight from the camera's
+        // (there are dozens of labels on a track, so this runs often).
         Quaternion r = targetCamera!.Transform.Rotation;
         Vector3 look = Vector3.Transform(reverFace ? -Vector3.UnitZ : Vector3.UnitZ, r);
-        self.Transform.LookAt(self.Transform.Position + look, Vector3.Transform(Vector3.UnitY, r));
+        self.Transform.Rotation = MathX.LookRotation(look, Vector3.Transform(Vector3.UnitY, r));
     }
 }
