@@ -77,6 +77,7 @@ public sealed class DebugTools : Component
         panel = BuildPanel(ui.Debug);
         fps = Owner.AddComponent<FPS>();
         Owner.AddComponent<ScreenShot>();
+        Owner.AddComponent<Jietu>();
         if (World.Device.IsDevelopmentBuild)
         {
             fps.label = BuildFrameRateLabel(ui.Debug);
