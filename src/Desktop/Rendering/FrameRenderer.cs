@@ -112,6 +112,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int LastItems => worldRenderer.ItemCount;
 
+    /// <summary>Models drawn in their coarser cut in the last frame.</summary>
+    public int LastFarModels => worldRenderer.FarCount;
+
     /// <summary>Still shapes drawn through merged meshes in the last frame.</summary>
     public int LastMerged => worldRenderer.MergedCount;
 
@@ -206,6 +209,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         profile.Begin(DrawPhase.Collect);
+        worldRenderer.ViewHeightPixels = Raylib.GetRenderHeight() * supersampler.Factor;
         worldRenderer.Collect(world, camera, aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 1f));

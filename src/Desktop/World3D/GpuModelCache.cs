@@ -35,8 +35,17 @@ public sealed class GpuModelCache
             return null;
         }
 
+        List<GpuModel.Group> groups = Upload(definition, ShapeDetail.Low);
+        List<GpuModel.Group> farGroups = Upload(definition, ShapeDetail.Far);
+        model = new GpuModel(definition, groups, farGroups);
+        cache[id] = model;
+        return model;
+    }
+
+    private List<GpuModel.Group> Upload(ModelDefinition definition, ShapeDetail detail)
+    {
         var groups = new List<GpuModel.Group>();
-        foreach (BakedGroup g in ModelMeshBaker.Bake(definition, bakeShading))
+        foreach (BakedGroup g in ModelMeshBaker.Bake(definition, bakeShading, detail))
         {
             (System.Numerics.Vector3 min, System.Numerics.Vector3 max) = g.Mesh.Bounds();
             float radius = MathF.Max(min.Length(), max.Length());
@@ -50,8 +59,6 @@ public sealed class GpuModelCache
                 radius));
         }
 
-        model = new GpuModel(definition, groups);
-        cache[id] = model;
-        return model;
+        return groups;
     }
 }
