@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer worldRenderer;
     private readonly UiPainter painter;
     private readonly PortraitCache portraits;
+    private readonly IconCache icons = new();
     private readonly DrawStats stats = new();
     private readonly DrawProfile profile = new();
     private readonly List<Canvas> canvases = new();
@@ -83,6 +84,7 @@ public sealed class FrameRenderer : IDisposable
         }
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
+        painter.Icons = icons;
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
         {
             Profile = profile,
@@ -126,6 +128,7 @@ public sealed class FrameRenderer : IDisposable
     {
         // Portraits first asked for last frame are drawn now, before the frame takes the target.
         portraits.RenderPending();
+        icons.RenderPending();
         stats.BeginFrame();
         profile.BeginFrame();
         profile.Begin(DrawPhase.Sky);
@@ -175,6 +178,7 @@ public sealed class FrameRenderer : IDisposable
 
         disposed = true;
         portraits.Dispose();
+        icons.Dispose();
         supersampler.Dispose();
         meshes.Dispose();
         shader.Dispose();

@@ -37,6 +37,9 @@ public sealed class UiPainter
     /// <summary>The unit portraits; without them a portrait shows its backdrop alone.</summary>
     public PortraitCache? Portraits { get; set; }
 
+    /// <summary>The icons drawn once into textures; without it every icon is drawn from its shapes.</summary>
+    public IconCache? Icons { get; set; }
+
     /// <summary>
     /// Draws every graphic of a root canvas. <paramref name="worldToTarget"/> takes the items'
     /// world space (canvas space for a screen-space canvas) to where they are drawn: screen
@@ -142,7 +145,11 @@ public sealed class UiPainter
         }
 
         float shorter = MathF.Min(whole.Width, whole.Height);
-        stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+        if (look.Kind != SpriteKind.Icon)
+        {
+            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+        }
+
         switch (look.Kind)
         {
             case SpriteKind.Plain:
@@ -178,7 +185,16 @@ public sealed class UiPainter
                 Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, glow.Height), r, Vector2.Zero, 0f, color);
                 break;
             case SpriteKind.Icon:
-                Icons.Draw(look.Icon, r, color);
+                if (Icons is not null)
+                {
+                    stats.Texture(Icons.Draw(look.Icon, r, color));
+                }
+                else
+                {
+                    stats.Texture(0);
+                    Rendering.Icons.Draw(look.Icon, r, color);
+                }
+
                 break;
             case SpriteKind.GridLines:
                 DrawGrid(r, look.Columns, look.Rows, color);
