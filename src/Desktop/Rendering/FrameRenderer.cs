@@ -31,7 +31,6 @@ public sealed class FrameRenderer : IDisposable
     private readonly DrawProfile profile = new();
     private readonly List<Canvas> canvases = new();
     private readonly Action paintSky;
-    private readonly Queue<string> warmUp = new();
     private readonly Logger log;
     private readonly GpuModelCache models;
     private SkyLook? currentSky;
@@ -71,17 +70,16 @@ public sealed class FrameRenderer : IDisposable
         painter = new UiPainter(font, sprites, stats, glow);
         models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
 
-        // Every model the game can show is made and uploaded in the frames after the first (one a
-        // frame, while the loading screen shows), so no later frame stalls on a model seen first.
-        foreach (string id in ModelCatalog.FixedIds)
-        {
-            warmUp.Enqueue(id);
-        }
-
+        // Every model the game can show is merged on a worker from now on and uploaded in the
+        // frames after the first (one a frame, while the loading screen shows), so no later frame
+        // stalls on a model seen first and no loading frame on merging one.
+        var warmUp = new List<string>(ModelCatalog.FixedIds);
         for (int level = 0; level <= Game.Core.UnitLevels.DefaultMaxDinosaurLevel; level++)
         {
-            warmUp.Enqueue(Game.Content.ModelIds.Dinosaur(level));
+            warmUp.Add(Game.Content.ModelIds.Dinosaur(level));
         }
+
+        models.Prepare(warmUp);
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
         painter.Icons = icons;
@@ -98,7 +96,7 @@ public sealed class FrameRenderer : IDisposable
     public int SupersampleFactor => supersampler.Factor;
 
     /// <summary>Models still to be made before any frame asks for them.</summary>
-    public int ModelsToWarm => warmUp.Count;
+    public int ModelsToWarm => models.Preparing;
 
     /// <summary>Where the last frame's drawing spent its time.</summary>
     public DrawProfile Profile => profile;
@@ -160,9 +158,9 @@ public sealed class FrameRenderer : IDisposable
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
         profile.EndFrame();
-        if (frames++ > 0 && warmUp.Count > 0)
+        if (frames++ > 0)
         {
-            models.Get(warmUp.Dequeue(), log);
+            models.UploadReady(1);
         }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
