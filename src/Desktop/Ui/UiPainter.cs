@@ -25,6 +25,7 @@ public sealed class UiPainter
     private readonly List<Vector2> fill = new();
     private readonly Dictionary<long, int> edgeUse = new();
     private Vector2[] rimNormals = new Vector2[64];
+    private float pixelsPerUnit;
 
     public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
     {
@@ -60,6 +61,8 @@ public sealed class UiPainter
             // Draw space: the rectangle's local space with y pointing down, as 2D drawing expects.
             Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * item.LocalToWorld * worldToTarget;
             m = onScreen ? KeepDepth(m) : DropDepth * m;
+            float pixel = onScreen ? PixelSize(m) : 0f;
+            pixelsPerUnit = pixel > 0f ? 1f / pixel : 0f;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
             try
@@ -84,6 +87,7 @@ public sealed class UiPainter
         }
 
         items.Clear();
+        pixelsPerUnit = 0f;
     }
 
     /// <summary>
@@ -187,7 +191,7 @@ public sealed class UiPainter
             case SpriteKind.Icon:
                 if (Icons is not null)
                 {
-                    stats.Texture(Icons.Draw(look.Icon, r, color));
+                    stats.Texture(Icons.Draw(look.Icon, r, color, pixelsPerUnit));
                 }
                 else
                 {
