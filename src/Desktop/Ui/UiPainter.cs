@@ -44,9 +44,10 @@ public sealed class UiPainter
     /// <summary>
     /// Draws every graphic of a root canvas. <paramref name="worldToTarget"/> takes the items'
     /// world space (canvas space for a screen-space canvas) to where they are drawn: screen
-    /// pixels, or the 3D view's space for a world-space canvas.
+    /// pixels, or the 3D view's space for a world-space canvas; <paramref name="pixelsPerMetre"/> is
+    /// how many screen pixels a metre of a world-space canvas covers where it stands (0: not known).
     /// </summary>
-    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget, bool onScreen)
+    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget, bool onScreen, float pixelsPerMetre = 0f)
     {
         world.Ui.CollectDrawItems(canvas, items);
         foreach (UiDrawItem item in items)
@@ -62,7 +63,7 @@ public sealed class UiPainter
             Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * item.LocalToWorld * worldToTarget;
             m = onScreen ? KeepDepth(m) : DropDepth * m;
             float pixel = onScreen ? PixelSize(m) : 0f;
-            pixelsPerUnit = pixel > 0f ? 1f / pixel : 0f;
+            pixelsPerUnit = pixel > 0f ? 1f / pixel : onScreen ? 0f : pixelsPerMetre * new Vector3(item.LocalToWorld.M11, item.LocalToWorld.M12, item.LocalToWorld.M13).Length();
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
             try
@@ -342,7 +343,9 @@ public sealed class UiPainter
         Color color = ColorConvert.ToRaylib(engineColor);
         Color outline = text.HasOutline ? ColorConvert.ToRaylib(Graphic.Multiply(text.OutlineColor, new Engine.Color(1f, 1f, 1f, engineColor.A))) : default;
         stats.Texture(font.Font.Texture.Id);
+        font.PixelsPerUnit = pixelsPerUnit;
         font.Draw(content, new Vector2(x, y), size, color, align, baseline, text.HasOutline ? text.OutlineWidth : 0f, outline);
+        font.PixelsPerUnit = 0f;
     }
 
     /// <summary>Local units per screen pixel along the draw matrix's x axis (0 when it collapses).</summary>

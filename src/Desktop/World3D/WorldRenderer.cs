@@ -283,7 +283,7 @@ public sealed class WorldRenderer
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
             {
-                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false);
+                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false, PixelsPerMetre(canvas.Transform.Position));
             }
         }
 
@@ -682,6 +682,13 @@ public sealed class WorldRenderer
         return Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(eye);
     }
 
+    /// <summary>Screen pixels a metre covers at a point (0 when it is behind the eye or the view is flat).</summary>
+    private float PixelsPerMetre(Vector3 at)
+    {
+        float depth = Vector3.Dot(at - eye, forward);
+        return tanHalfY <= 0f || depth <= 0.05f ? 0f : ViewHeightPixels * 0.5f / (depth * tanHalfY);
+    }
+
     private float DepthOf(WorldLabel label) => Vector3.Dot(label.Transform.Position - eye, forward);
 
     private void DrawLabel(WorldLabel label)
@@ -704,7 +711,9 @@ public sealed class WorldRenderer
         stats.Texture(font.Font.Texture.Id);
         Color color = ColorConvert.ToRaylib(label.Color, visible);
         bool outline = label.OutlineColor.A > 0f;
+        font.PixelsPerUnit = PixelsPerMetre(world.Translation) * new Vector3(world.M11, world.M12, world.M13).Length();
         font.Draw(label.Text, Vector2.Zero, label.FontSize, color, TextAlign.Centre, TextBaseline.Middle, outline ? label.FontSize * 0.06f : 0f, outline ? ColorConvert.ToRaylib(label.OutlineColor, visible) : default);
+        font.PixelsPerUnit = 0f;
         Rlgl.PopMatrix();
     }
 }
