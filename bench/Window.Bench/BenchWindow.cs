@@ -79,6 +79,9 @@ public sealed class BenchWindow : IDisposable
     /// </summary>
     public BareReference? Bare { get; set; }
 
+    /// <summary>Frames slower than this (ms) are printed with the drawing's parts as they happen; 0 for none.</summary>
+    public double SlowFrameMs { get; set; }
+
     /// <summary>Plays frames until <paramref name="done"/> says so (or the limit), adding each to <paramref name="into"/> when given.</summary>
     public int FramesUntil(Func<bool> done, int limit, SceneFigures? into, Action? everyFrame = null)
     {
@@ -87,6 +90,11 @@ public sealed class BenchWindow : IDisposable
         {
             everyFrame?.Invoke();
             FrameSample s = Frame();
+            if (SlowFrameMs > 0 && s.TotalMs > SlowFrameMs)
+            {
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {s.TotalMs:0.0} ms (step {s.StepMs:0.0}, draw {s.DrawMs:0.0}, swap {s.SwapMs:0.0}; {s.DrawCalls} draw calls, {s.Triangles} triangles): ") +
+                    string.Join(" ", DrawProfile.Phases.Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p} {Renderer.Profile[p]:0.0}"))));
+            }
             if (into is not null)
             {
                 into.Add(s);

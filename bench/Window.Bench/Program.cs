@@ -7,7 +7,9 @@ using DinoSquad.WindowBench;
 //
 // usage: DinoSquad.WindowBench [--size WxH] [--level N] [--fight synthetic|real] [--fight-seconds S]
 //                              [--screens DIR] [--startup LAUNCHES] [--run-frames N] [--alloc-types]
+//                              [--slow-frames MS]
 // --run-frames N measures only the run's first N frames (the rest plays undrawn), for quick checks.
+// --slow-frames MS prints every measured frame slower than MS with the drawing's parts, as it happens.
 var options = new Dictionary<string, string>(StringComparer.Ordinal)
 {
     ["--size"] = "540x960",
@@ -16,6 +18,7 @@ var options = new Dictionary<string, string>(StringComparer.Ordinal)
     ["--fight-seconds"] = "15",
     ["--startup"] = "5",
     ["--run-frames"] = "0",
+    ["--slow-frames"] = "0",
 };
 string? screens = null;
 AllocationSampler? sampler = null;
@@ -60,6 +63,7 @@ using (var window = new BenchWindow(width, height, seed: 1))
 {
     using var bare = new BareReference();
     window.Bare = bare;
+    window.SlowFrameMs = double.Parse(options["--slow-frames"], CultureInfo.InvariantCulture);
     var game = new GameRun(window, screens);
     scenes.Add(game.Loading(level - 1));
     int runFrames = int.Parse(options["--run-frames"], CultureInfo.InvariantCulture);
@@ -144,6 +148,8 @@ if (sampler is not null)
 }
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"gen2 collections over the level (run, flight, arena, fight): {levelGen2}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"loading screen: worst frame {scenes[0].Max(f => f.TotalMs):0.00} ms, frames over 33 ms: {scenes[0].Frames.Count(f => f.TotalMs > 33.0)}; its slowest frames (step/draw/swap): {scenes[0].Worst(6)}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight after launch: frames over 33 ms: {scenes[^1].Frames.Count(f => f.TotalMs > 33.0)}"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight after launch: worst frame {firstFightMax:0.00} ms; its slowest frames (step/draw/swap): {scenes[^1].Worst(5)}"));
 if (launches > 0)
 {

@@ -12,7 +12,8 @@ namespace DinoSquad.Desktop.Models;
 public static class ModelMeshBaker
 {
     /// <param name="bakeShading">Multiply the vertex colours by the fixed-light shading, for drawing without the lighting program.</param>
-    public static List<BakedGroup> Bake(ModelDefinition model, bool bakeShading)
+    /// <param name="detail">How finely the parts are cut; the groups come in the same order at every detail.</param>
+    public static List<BakedGroup> Bake(ModelDefinition model, bool bakeShading, ShapeDetail detail = ShapeDetail.Low)
     {
         var groups = new List<BakedGroup>();
         var keys = new List<(PartRole Role, Vector3 Joint, float Glow, bool Transparent, bool Tinted)>();
@@ -35,8 +36,8 @@ public static class ModelMeshBaker
         for (int g = 0; g < keys.Count; g++)
         {
             var (role, joint, glow, transparent, tinted) = keys[g];
-            MeshData mesh = Merge(parts[g], role == PartRole.Fixed, bakeShading, shades: false);
-            MeshData? shade = tinted ? Merge(parts[g], role == PartRole.Fixed, bakeShading, shades: true, model.TintsWhole) : null;
+            MeshData mesh = Merge(parts[g], detail, role == PartRole.Fixed, bakeShading, shades: false);
+            MeshData? shade = tinted ? Merge(parts[g], detail, role == PartRole.Fixed, bakeShading, shades: true, model.TintsWhole) : null;
             groups.Add(new BakedGroup(role, joint, glow, transparent, mesh, shade));
         }
 
@@ -46,7 +47,7 @@ public static class ModelMeshBaker
     /// <summary>True for roles the poser never turns on their own.</summary>
     public static bool IsRigid(PartRole role) => role is PartRole.Fixed or PartRole.Body;
 
-    private static MeshData Merge(List<ModelPart> parts, bool inModelSpace, bool bakeShading, bool shades, bool wholeTint = false)
+    private static MeshData Merge(List<ModelPart> parts, ShapeDetail detail, bool inModelSpace, bool bakeShading, bool shades, bool wholeTint = false)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -54,7 +55,7 @@ public static class ModelMeshBaker
         var colors = new List<Color>();
         foreach (ModelPart part in parts)
         {
-            MeshData shape = MeshBuilder.Build(part.Shape, MeshLibrary.IsFacetedByDefault(part.Shape), lowDetail: true);
+            MeshData shape = MeshBuilder.Build(part.Shape, MeshLibrary.IsFacetedByDefault(part.Shape), detail);
             Matrix4x4 m = inModelSpace ? part.RestMatrix * Matrix4x4.CreateTranslation(part.Joint) : part.RestMatrix;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
             Color baseColor = !shades ? part.Color : part.IsTinted ? Grey(part.TintShade, part.Color.A) : wholeTint ? Lightness(part.Color) : part.Color;

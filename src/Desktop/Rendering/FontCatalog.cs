@@ -68,6 +68,20 @@ public sealed class FontCatalog : IDisposable
     /// </summary>
     public bool SnapToPixels { get; set; } = true;
 
+    /// <summary>
+    /// Screen pixels one unit of the text drawn next covers (0 when not known). An outline is the
+    /// text drawn again around itself: 8 copies hide their gaps up to
+    /// <see cref="FineOutlinePixels"/> wide on the screen, wider outlines take 16.
+    /// </summary>
+    public float PixelsPerUnit { get; set; }
+
+    /// <summary>The widest outline on the screen (pixels) that 8 copies draw without gaps showing.</summary>
+    public const float FineOutlinePixels = 8f;
+
+    /// <summary>How many copies draw an outline <paramref name="width"/> units wide at <paramref name="pixelsPerUnit"/> (0: not known).</summary>
+    public static int OutlineSteps(float width, float pixelsPerUnit) =>
+        pixelsPerUnit > 0f ? (width * pixelsPerUnit > FineOutlinePixels ? 16 : 8) : (width > 4f ? 16 : 8);
+
     /// <summary>Distance between line tops, as a multiple of the text size.</summary>
     public float LineHeight { get; set; } = 1.15f;
 
@@ -380,7 +394,7 @@ public sealed class FontCatalog : IDisposable
             return;
         }
 
-        int steps = width > 4f ? 16 : 8;
+        int steps = OutlineSteps(width, PixelsPerUnit);
         for (int k = 0; k < steps; k++)
         {
             float angle = MathF.Tau * k / steps;

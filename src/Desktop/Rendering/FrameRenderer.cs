@@ -26,11 +26,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer worldRenderer;
     private readonly UiPainter painter;
     private readonly PortraitCache portraits;
+    private readonly IconCache icons = new();
     private readonly DrawStats stats = new();
     private readonly DrawProfile profile = new();
     private readonly List<Canvas> canvases = new();
     private readonly Action paintSky;
-    private readonly Queue<string> warmUp = new();
     private readonly Logger log;
     private readonly GpuModelCache models;
     private SkyLook? currentSky;
@@ -70,19 +70,19 @@ public sealed class FrameRenderer : IDisposable
         painter = new UiPainter(font, sprites, stats, glow);
         models = new GpuModelCache(new ModelCatalog(), meshes, shader.Quality == ShaderQuality.Unlit);
 
-        // Every model the game can show is made and uploaded in the frames after the first (one a
-        // frame, while the loading screen shows), so no later frame stalls on a model seen first.
-        foreach (string id in ModelCatalog.FixedIds)
-        {
-            warmUp.Enqueue(id);
-        }
-
+        // Every model the game can show is merged on a worker from now on and uploaded in the
+        // frames after the first (one a frame, while the loading screen shows), so no later frame
+        // stalls on a model seen first and no loading frame on merging one.
+        var warmUp = new List<string>(ModelCatalog.FixedIds);
         for (int level = 0; level <= Game.Core.UnitLevels.DefaultMaxDinosaurLevel; level++)
         {
-            warmUp.Enqueue(Game.Content.ModelIds.Dinosaur(level));
+            warmUp.Add(Game.Content.ModelIds.Dinosaur(level));
         }
+
+        models.Prepare(warmUp);
         portraits = new PortraitCache(models, shader, meshes, log);
         painter.Portraits = portraits;
+        painter.Icons = icons;
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
         {
             Profile = profile,
@@ -96,7 +96,7 @@ public sealed class FrameRenderer : IDisposable
     public int SupersampleFactor => supersampler.Factor;
 
     /// <summary>Models still to be made before any frame asks for them.</summary>
-    public int ModelsToWarm => warmUp.Count;
+    public int ModelsToWarm => models.Preparing;
 
     /// <summary>Where the last frame's drawing spent its time.</summary>
     public DrawProfile Profile => profile;
@@ -112,6 +112,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Renderers drawn one by one in the last frame.</summary>
     public int LastItems => worldRenderer.ItemCount;
 
+    /// <summary>Models drawn in their coarser cut in the last frame.</summary>
+    public int LastFarModels => worldRenderer.FarCount;
+
     /// <summary>Still shapes drawn through merged meshes in the last frame.</summary>
     public int LastMerged => worldRenderer.MergedCount;
 
@@ -123,6 +126,7 @@ public sealed class FrameRenderer : IDisposable
     {
         // Portraits first asked for last frame are drawn now, before the frame takes the target.
         portraits.RenderPending();
+        icons.RenderPending();
         stats.BeginFrame();
         profile.BeginFrame();
         profile.Begin(DrawPhase.Sky);
@@ -154,9 +158,9 @@ public sealed class FrameRenderer : IDisposable
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
         profile.EndFrame();
-        if (frames++ > 0 && warmUp.Count > 0)
+        if (frames++ > 0)
         {
-            models.Get(warmUp.Dequeue(), log);
+            models.UploadReady(1);
         }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
@@ -172,6 +176,7 @@ public sealed class FrameRenderer : IDisposable
 
         disposed = true;
         portraits.Dispose();
+        icons.Dispose();
         supersampler.Dispose();
         meshes.Dispose();
         shader.Dispose();
@@ -206,6 +211,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         profile.Begin(DrawPhase.Collect);
+        worldRenderer.ViewHeightPixels = Raylib.GetRenderHeight() * supersampler.Factor;
         worldRenderer.Collect(world, camera, aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 1f));

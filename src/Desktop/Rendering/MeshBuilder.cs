@@ -27,19 +27,37 @@ public sealed class MeshBuilder
     /// Builds a shape; <paramref name="lowDetail"/> uses fewer facets (for the many small parts of
     /// composed models and merged scenery, where vertex counts add up on software renderers).
     /// </summary>
-    public static MeshData Build(ShapeKind shape, bool faceted, bool lowDetail)
+    public static MeshData Build(ShapeKind shape, bool faceted, bool lowDetail) =>
+        Build(shape, faceted, lowDetail ? ShapeDetail.Low : ShapeDetail.Full);
+
+    /// <summary>Builds a shape cut as finely as <paramref name="detail"/> says.</summary>
+    public static MeshData Build(ShapeKind shape, bool faceted, ShapeDetail detail)
     {
         var b = new MeshBuilder();
+        bool low = detail != ShapeDetail.Full;
+        bool far = detail == ShapeDetail.Far;
         switch (shape)
         {
             case ShapeKind.Box:
                 b.AddRoundedBox(0f, 0);
                 break;
             case ShapeKind.RoundedBox:
-                b.AddRoundedBox(lowDetail ? 0.16f : 0.12f, lowDetail ? 1 : 2);
+                if (far)
+                {
+                    b.AddChamferedBox(0.16f);
+                }
+                else
+                {
+                    b.AddRoundedBox(low ? 0.16f : 0.12f, low ? 1 : 2);
+                }
+
                 break;
             case ShapeKind.Sphere:
-                if (lowDetail)
+                if (far)
+                {
+                    b.AddSphere(6, 4);
+                }
+                else if (low)
                 {
                     b.AddSphere(9, 6);
                 }
@@ -50,13 +68,13 @@ public sealed class MeshBuilder
 
                 break;
             case ShapeKind.Capsule:
-                b.AddCapsule(lowDetail ? 9 : 12, lowDetail ? 2 : 3);
+                b.AddCapsule(far ? 6 : low ? 9 : 12, far ? 1 : low ? 2 : 3);
                 break;
             case ShapeKind.Cylinder:
-                b.AddCylinder(lowDetail ? 9 : 12);
+                b.AddCylinder(far ? 6 : low ? 9 : 12);
                 break;
             case ShapeKind.Cone:
-                b.AddCone(lowDetail ? 9 : 12);
+                b.AddCone(far ? 6 : low ? 9 : 12);
                 break;
             case ShapeKind.Plane:
                 b.AddPlane(1);
@@ -170,6 +188,64 @@ public sealed class MeshBuilder
                     AddTriangle(p00.Position, p11.Position, p01.Position, p00.Normal, p11.Normal, p01.Normal, t00, t11, t01);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// A box of size 1 with its edges and corners cut off flat at <paramref name="radius"/>: the six
+    /// faces, one bevel along each edge and one triangle at each corner (44 triangles on 24
+    /// corners). Every face keeps its own normal at its corners, so smooth shading across a
+    /// bevel reads as the rounded box's edge.
+    /// </summary>
+    public void AddChamferedBox(float radius)
+    {
+        radius = Math.Clamp(radius, 0.001f, Half);
+        float inner = Half - radius;
+        Vector3[] axes = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+
+        // The corner of face n towards the two other axes' signs.
+        Vector3 Point(Vector3 n, Vector3 signs) => (n * Half) + ((signs - (n * Vector3.Dot(signs, n))) * inner);
+
+        foreach (Vector3 n in axes)
+        {
+            (Vector3 u, Vector3 v) = Basis(n);
+            Vector3 a = Point(n, -u - v);
+            Vector3 b = Point(n, u - v);
+            Vector3 c = Point(n, u + v);
+            Vector3 d = Point(n, -u + v);
+            AddOutward(a, b, c, n, n, n);
+            AddOutward(a, c, d, n, n, n);
+        }
+
+        // Each edge joins two faces at right angles: a strip from one face's rim to the other's.
+        for (int i = 0; i < axes.Length; i++)
+        {
+            for (int j = i + 1; j < axes.Length; j++)
+            {
+                Vector3 n1 = axes[i];
+                Vector3 n2 = axes[j];
+                if (MathF.Abs(Vector3.Dot(n1, n2)) > 0.5f)
+                {
+                    continue;
+                }
+
+                Vector3 along = Vector3.Cross(n1, n2);
+                Vector3 a0 = Point(n1, n2 - along);
+                Vector3 a1 = Point(n1, n2 + along);
+                Vector3 b0 = Point(n2, n1 - along);
+                Vector3 b1 = Point(n2, n1 + along);
+                AddOutward(a0, a1, b1, n1, n1, n2);
+                AddOutward(a0, b1, b0, n1, n2, n2);
+            }
+        }
+
+        for (int k = 0; k < 8; k++)
+        {
+            var signs = new Vector3((k & 1) == 0 ? -1f : 1f, (k & 2) == 0 ? -1f : 1f, (k & 4) == 0 ? -1f : 1f);
+            Vector3 nx = new(signs.X, 0f, 0f);
+            Vector3 ny = new(0f, signs.Y, 0f);
+            Vector3 nz = new(0f, 0f, signs.Z);
+            AddOutward(Point(nx, signs), Point(ny, signs), Point(nz, signs), nx, ny, nz);
         }
     }
 
@@ -369,6 +445,20 @@ public sealed class MeshBuilder
 
         return new MeshData(pos, nrm, uvs.ToArray());
     }
+
+    /// <summary>A triangle of a convex shape around the origin, wound to face away from it.</summary>
+    private void AddOutward(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) < 0f)
+        {
+            (b, c) = (c, b);
+            (nb, nc) = (nc, nb);
+        }
+
+        AddTriangle(a, b, c, na, nb, nc, BoxUv(a), BoxUv(b), BoxUv(c));
+    }
+
+    private static Vector2 BoxUv(Vector3 p) => new(p.X + (p.Z * 0.5f) + Half, p.Y + Half);
 
     private static (Vector3 Position, Vector3 Normal) Revolve(ProfilePoint p, float angle)
     {

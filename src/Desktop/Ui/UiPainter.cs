@@ -25,6 +25,7 @@ public sealed class UiPainter
     private readonly List<Vector2> fill = new();
     private readonly Dictionary<long, int> edgeUse = new();
     private Vector2[] rimNormals = new Vector2[64];
+    private float pixelsPerUnit;
 
     public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
     {
@@ -37,12 +38,16 @@ public sealed class UiPainter
     /// <summary>The unit portraits; without them a portrait shows its backdrop alone.</summary>
     public PortraitCache? Portraits { get; set; }
 
+    /// <summary>The icons drawn once into textures; without it every icon is drawn from its shapes.</summary>
+    public IconCache? Icons { get; set; }
+
     /// <summary>
     /// Draws every graphic of a root canvas. <paramref name="worldToTarget"/> takes the items'
     /// world space (canvas space for a screen-space canvas) to where they are drawn: screen
-    /// pixels, or the 3D view's space for a world-space canvas.
+    /// pixels, or the 3D view's space for a world-space canvas; <paramref name="pixelsPerMetre"/> is
+    /// how many screen pixels a metre of a world-space canvas covers where it stands (0: not known).
     /// </summary>
-    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget, bool onScreen)
+    public void DrawCanvas(World world, Canvas canvas, Matrix4x4 worldToTarget, bool onScreen, float pixelsPerMetre = 0f)
     {
         world.Ui.CollectDrawItems(canvas, items);
         foreach (UiDrawItem item in items)
@@ -57,6 +62,8 @@ public sealed class UiPainter
             // Draw space: the rectangle's local space with y pointing down, as 2D drawing expects.
             Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * item.LocalToWorld * worldToTarget;
             m = onScreen ? KeepDepth(m) : DropDepth * m;
+            float pixel = onScreen ? PixelSize(m) : 0f;
+            pixelsPerUnit = pixel > 0f ? 1f / pixel : onScreen ? 0f : pixelsPerMetre * new Vector3(item.LocalToWorld.M11, item.LocalToWorld.M12, item.LocalToWorld.M13).Length();
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
             try
@@ -81,6 +88,7 @@ public sealed class UiPainter
         }
 
         items.Clear();
+        pixelsPerUnit = 0f;
     }
 
     /// <summary>
@@ -142,7 +150,11 @@ public sealed class UiPainter
         }
 
         float shorter = MathF.Min(whole.Width, whole.Height);
-        stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+        if (look.Kind != SpriteKind.Icon)
+        {
+            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+        }
+
         switch (look.Kind)
         {
             case SpriteKind.Plain:
@@ -178,7 +190,16 @@ public sealed class UiPainter
                 Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, glow.Height), r, Vector2.Zero, 0f, color);
                 break;
             case SpriteKind.Icon:
-                Icons.Draw(look.Icon, r, color);
+                if (Icons is not null)
+                {
+                    stats.Texture(Icons.Draw(look.Icon, r, color, pixelsPerUnit));
+                }
+                else
+                {
+                    stats.Texture(0);
+                    Rendering.Icons.Draw(look.Icon, r, color);
+                }
+
                 break;
             case SpriteKind.GridLines:
                 DrawGrid(r, look.Columns, look.Rows, color);
@@ -322,7 +343,9 @@ public sealed class UiPainter
         Color color = ColorConvert.ToRaylib(engineColor);
         Color outline = text.HasOutline ? ColorConvert.ToRaylib(Graphic.Multiply(text.OutlineColor, new Engine.Color(1f, 1f, 1f, engineColor.A))) : default;
         stats.Texture(font.Font.Texture.Id);
+        font.PixelsPerUnit = pixelsPerUnit;
         font.Draw(content, new Vector2(x, y), size, color, align, baseline, text.HasOutline ? text.OutlineWidth : 0f, outline);
+        font.PixelsPerUnit = 0f;
     }
 
     /// <summary>Local units per screen pixel along the draw matrix's x axis (0 when it collapses).</summary>

@@ -16,6 +16,9 @@ public struct MeshItem
     public bool Tinted;
     public float Depth;
 
+    /// <summary>A model small on the screen, drawn through its coarser groups.</summary>
+    public bool Far;
+
     /// <summary>For a see-through group of a model: which group (-1 for the whole plain shape).</summary>
     public int Group;
     public OutlineHighlight? Outline;

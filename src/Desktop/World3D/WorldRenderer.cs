@@ -107,6 +107,34 @@ public sealed class WorldRenderer
     /// <summary>Still shapes drawn through merged meshes.</summary>
     public int MergedCount => batcher.MergedCount;
 
+    /// <summary>
+    /// A model whose height on the screen is under this many pixels is drawn in its coarser cut:
+    /// that small, its bevels and round parts cover a few pixels each and look the same.
+    /// </summary>
+    public const float FarModelPixels = 150f;
+
+    /// <summary>The height in pixels of the picture being drawn (what a model's size on the screen is measured in).</summary>
+    public float ViewHeightPixels { get; set; } = 1080f;
+
+    /// <summary>Models drawn in their coarser cut in the last frame.</summary>
+    public int FarCount { get; private set; }
+
+    /// <summary>
+    /// Whether a model <paramref name="height"/> tall, <paramref name="depth"/> ahead of the eye,
+    /// stands under <see cref="FarModelPixels"/> on a picture <paramref name="viewPixels"/> high
+    /// through a field of view whose half angle has tangent <paramref name="tanHalfFov"/>.
+    /// </summary>
+    public static bool IsFar(float height, float depth, float tanHalfFov, float viewPixels)
+    {
+        if (tanHalfFov <= 0f || depth <= 0.05f)
+        {
+            return false;
+        }
+
+        float pixels = height / (depth * tanHalfFov) * (viewPixels * 0.5f);
+        return pixels < FarModelPixels;
+    }
+
     /// <summary>Gathers what the camera sees; call before <see cref="Draw"/>.</summary>
     public void Collect(World w, Camera cam, float screenAspect)
     {
@@ -140,6 +168,13 @@ public sealed class WorldRenderer
         // Labels are drawn over the scene; far ones first so nearer ones stay on top.
         labels.Sort(labelsFarToNear);
         ItemCount = opaque.Count + transparent.Count;
+        int coarse = 0;
+        foreach (MeshItem item in opaque)
+        {
+            coarse += item.Far ? 1 : 0;
+        }
+
+        FarCount = coarse;
     }
 
     /// <summary>
@@ -248,7 +283,7 @@ public sealed class WorldRenderer
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
             {
-                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false);
+                painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false, PixelsPerMetre(canvas.Transform.Position));
             }
         }
 
@@ -360,6 +395,7 @@ public sealed class WorldRenderer
             }
 
             item.Depth = Vector3.Dot(centre - eye, forward);
+            item.Far = IsFar(def.Height * scale, item.Depth, tanHalfY, ViewHeightPixels);
             item.Pose = PoseFor(r, def);
             if (r.CastShadows && def.ShadowDiameter > 0f)
             {
@@ -546,15 +582,16 @@ public sealed class WorldRenderer
         GpuModel model = item.Model;
         Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, model.Definition.Height * 0.2f);
         byte alpha = item.Tint.A;
+        IReadOnlyList<GpuModel.Group> groups = model.GroupsFor(item.Far);
         if (item.Group >= 0)
         {
-            DrawGroup(model.Groups[item.Group], item, body, alpha);
+            DrawGroup(groups[item.Group], item, body, alpha);
             return;
         }
 
-        for (int g = 0; g < model.Groups.Count; g++)
+        for (int g = 0; g < groups.Count; g++)
         {
-            GpuModel.Group group = model.Groups[g];
+            GpuModel.Group group = groups[g];
             if (group.Transparent && !transparentPass && alpha == 255)
             {
                 continue;
@@ -597,9 +634,10 @@ public sealed class WorldRenderer
         Matrix4x4 body = ModelPoser.BodyMatrix(item.Pose, def.Height * 0.2f);
         var centre = new Vector3(0f, def.Height * 0.5f, 0f);
         Matrix4x4 inflate = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(growth) * Matrix4x4.CreateTranslation(centre);
-        for (int g = 0; g < model.Groups.Count; g++)
+        IReadOnlyList<GpuModel.Group> groups = model.GroupsFor(item.Far);
+        for (int g = 0; g < groups.Count; g++)
         {
-            GpuModel.Group group = model.Groups[g];
+            GpuModel.Group group = groups[g];
             if (!group.Transparent)
             {
                 Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * inflate * item.World;
@@ -644,6 +682,13 @@ public sealed class WorldRenderer
         return Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(eye);
     }
 
+    /// <summary>Screen pixels a metre covers at a point (0 when it is behind the eye or the view is flat).</summary>
+    private float PixelsPerMetre(Vector3 at)
+    {
+        float depth = Vector3.Dot(at - eye, forward);
+        return tanHalfY <= 0f || depth <= 0.05f ? 0f : ViewHeightPixels * 0.5f / (depth * tanHalfY);
+    }
+
     private float DepthOf(WorldLabel label) => Vector3.Dot(label.Transform.Position - eye, forward);
 
     private void DrawLabel(WorldLabel label)
@@ -666,7 +711,9 @@ public sealed class WorldRenderer
         stats.Texture(font.Font.Texture.Id);
         Color color = ColorConvert.ToRaylib(label.Color, visible);
         bool outline = label.OutlineColor.A > 0f;
+        font.PixelsPerUnit = PixelsPerMetre(world.Translation) * new Vector3(world.M11, world.M12, world.M13).Length();
         font.Draw(label.Text, Vector2.Zero, label.FontSize, color, TextAlign.Centre, TextBaseline.Middle, outline ? label.FontSize * 0.06f : 0f, outline ? ColorConvert.ToRaylib(label.OutlineColor, visible) : default);
+        font.PixelsPerUnit = 0f;
         Rlgl.PopMatrix();
     }
 }

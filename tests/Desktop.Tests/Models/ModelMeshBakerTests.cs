@@ -23,6 +23,28 @@ public class ModelMeshBakerTests
         Assert.Equal(groups.Count, groups.Select(g => (g.Role, g.Joint, g.Glow, g.Transparent)).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void TheFarCutOfADinosaurHasUnderHalfTheTrianglesInTheSameGroupsAndColours(int level)
+    {
+        ModelDefinition dino = new ModelCatalog().Get(ModelIds.Dinosaur(level))!;
+        List<BakedGroup> near = ModelMeshBaker.Bake(dino, bakeShading: false);
+        List<BakedGroup> far = ModelMeshBaker.Bake(dino, bakeShading: false, ShapeDetail.Far);
+        Assert.Equal(near.Select(g => (g.Role, g.Joint, g.Glow, g.Transparent)), far.Select(g => (g.Role, g.Joint, g.Glow, g.Transparent)));
+        Assert.True(far.Sum(g => g.Mesh.TriangleCount) * 2 < near.Sum(g => g.Mesh.TriangleCount));
+        for (int g = 0; g < near.Count; g++)
+        {
+            // The level still reads by its colours: the same paints, on the same parts.
+            Assert.Equal(near[g].Mesh.Colors!.Distinct().OrderBy(c => (c.R, c.G, c.B, c.A)), far[g].Mesh.Colors!.Distinct().OrderBy(c => (c.R, c.G, c.B, c.A)));
+            (Vector3 nearMin, Vector3 nearMax) = near[g].Mesh.Bounds();
+            (Vector3 farMin, Vector3 farMax) = far[g].Mesh.Bounds();
+            Assert.True(Vector3.Distance(nearMin, farMin) < 0.08f && Vector3.Distance(nearMax, farMax) < 0.08f, $"group {g} changed its size");
+        }
+    }
+
     [Fact]
     public void TintedPartsCarryAGreyShadeCopy()
     {

@@ -6,9 +6,9 @@ namespace DinoSquad.Desktop.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<ShapeKind, bool, bool> Shapes()
+    public static TheoryData<ShapeKind, bool, ShapeDetail> Shapes()
     {
-        var data = new TheoryData<ShapeKind, bool, bool>();
+        var data = new TheoryData<ShapeKind, bool, ShapeDetail>();
         foreach (ShapeKind shape in Enum.GetValues<ShapeKind>())
         {
             if (shape == ShapeKind.None)
@@ -16,9 +16,11 @@ public class MeshBuilderTests
                 continue;
             }
 
-            data.Add(shape, true, false);
-            data.Add(shape, false, false);
-            data.Add(shape, true, true);
+            data.Add(shape, true, ShapeDetail.Full);
+            data.Add(shape, false, ShapeDetail.Full);
+            data.Add(shape, true, ShapeDetail.Low);
+            data.Add(shape, true, ShapeDetail.Far);
+            data.Add(shape, false, ShapeDetail.Far);
         }
 
         return data;
@@ -26,9 +28,9 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryTriangleWindsCounterClockwiseSeenFromOutside(ShapeKind shape, bool faceted, bool lowDetail)
+    public void EveryTriangleWindsCounterClockwiseSeenFromOutside(ShapeKind shape, bool faceted, ShapeDetail detail)
     {
-        MeshData mesh = MeshBuilder.Build(shape, faceted, lowDetail);
+        MeshData mesh = MeshBuilder.Build(shape, faceted, detail);
         Assert.True(mesh.TriangleCount > 0);
         Vector3 inside = mesh.Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / mesh.VertexCount;
         for (int i = 0; i < mesh.VertexCount; i += 3)
@@ -74,6 +76,54 @@ public class MeshBuilderTests
         {
             Assert.True(MeshBuilder.Build(shape, true, true).VertexCount < MeshBuilder.Build(shape, true).VertexCount, shape.ToString());
         }
+    }
+
+    [Fact]
+    public void FewerFacetsStillInTheFarCut()
+    {
+        foreach (ShapeKind shape in new[] { ShapeKind.RoundedBox, ShapeKind.Sphere, ShapeKind.Capsule, ShapeKind.Cylinder, ShapeKind.Cone })
+        {
+            Assert.True(MeshBuilder.Build(shape, false, ShapeDetail.Far).VertexCount < MeshBuilder.Build(shape, false, ShapeDetail.Low).VertexCount, shape.ToString());
+        }
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.RoundedBox)]
+    [InlineData(ShapeKind.Sphere)]
+    [InlineData(ShapeKind.Cylinder)]
+    [InlineData(ShapeKind.Cone)]
+    public void TheFarCutKeepsTheShapesSizeAndCentre(ShapeKind shape)
+    {
+        (Vector3 min, Vector3 max) = MeshBuilder.Build(shape, false, ShapeDetail.Far).Bounds();
+        (Vector3 nearMin, Vector3 nearMax) = MeshBuilder.Build(shape, false, ShapeDetail.Low).Bounds();
+        Assert.Equal(nearMax.Y - nearMin.Y, max.Y - min.Y, 2);
+        Assert.Equal(0f, (max.Y + min.Y) / 2f, 2);
+        Assert.InRange(max.X - min.X, 0.85f, 1.001f);
+    }
+
+    [Fact]
+    public void TheBevelledBoxIsClosedAndSmoothAcrossItsBevels()
+    {
+        var b = new MeshBuilder();
+        b.AddChamferedBox(0.16f);
+        MeshData mesh = b.ToMeshData(false);
+        Assert.Equal(44, mesh.TriangleCount);
+
+        // Closed: every edge is shared by exactly two triangles, once in each direction.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        for (int i = 0; i < mesh.VertexCount; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var edge = (mesh.Positions[i + k], mesh.Positions[i + ((k + 1) % 3)]);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+
+        Assert.All(edges, e => Assert.Equal(1, edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1))));
+
+        // Each corner point keeps its face's normal, so only the 24 face corners are distinct vertices.
+        Assert.Equal(24, mesh.Positions.Zip(mesh.Normals).Distinct().Count());
     }
 
     [Fact]

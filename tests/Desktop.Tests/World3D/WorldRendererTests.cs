@@ -42,6 +42,16 @@ public class WorldRendererTests
     public void LabelsTheCameraIsAboutToPassThroughFadeOut(float distance, float visible) =>
         Assert.Equal(visible, WorldRenderer.NearVisibility(distance), 3);
 
+    [Theory]
+    // A unit 1.2 m tall, 10 m ahead through a 60 degree view: 100 px on a phone-sized picture, 200 px at full HD.
+    [InlineData(1.2f, 10f, 960f, true)]
+    [InlineData(1.2f, 10f, 1920f, false)]
+    [InlineData(1.2f, 3f, 960f, false)]
+    [InlineData(1.2f, 40f, 1920f, true)]
+    [InlineData(1.2f, -2f, 960f, false)]
+    public void ModelsSmallOnThePictureAreDrawnCoarser(float height, float depth, float viewPixels, bool far) =>
+        Assert.Equal(far, WorldRenderer.IsFar(height, depth, MathF.Tan(30f * MathF.PI / 180f), viewPixels));
+
     [Fact]
     public void WithoutFogLabelsStayWhole() => Assert.Equal(1f, WorldRenderer.FogVisibility(1000f, new Vector2(50f, 50f)));
 }
