@@ -33,6 +33,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly Action paintSky;
     private readonly Logger log;
     private readonly GpuModelCache models;
+    private readonly ModelBatch batch = new();
     private SkyLook? currentSky;
     private long frames;
     private Camera? currentCamera;
@@ -86,6 +87,7 @@ public sealed class FrameRenderer : IDisposable
         worldRenderer = new WorldRenderer(meshes, shader, models, new EffectsBatch(glow, stats), painter, sprites, font, stats)
         {
             Profile = profile,
+            Batch = batch,
         };
     }
 
@@ -177,6 +179,7 @@ public sealed class FrameRenderer : IDisposable
         disposed = true;
         portraits.Dispose();
         icons.Dispose();
+        batch.Dispose();
         supersampler.Dispose();
         meshes.Dispose();
         shader.Dispose();

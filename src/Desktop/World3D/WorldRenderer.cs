@@ -54,6 +54,7 @@ public sealed class WorldRenderer
     private float aspect;
     private float far;
     private bool outlinesOn;
+    private bool batching;
     private long frame;
 
     public WorldRenderer(MeshLibrary meshes, LitShader shader, GpuModelCache models, EffectsBatch effects, UiPainter painter, SpriteCatalog sprites, FontCatalog font, DrawStats stats)
@@ -76,6 +77,12 @@ public sealed class WorldRenderer
 
     /// <summary>Times the parts of the drawing, when given.</summary>
     public DrawProfile? Profile { get; init; }
+
+    /// <summary>
+    /// Where the solid models' groups are packed and drawn a few calls for all, when given
+    /// (otherwise each group is drawn on its own).
+    /// </summary>
+    public ModelBatch? Batch { get; init; }
 
     /// <summary>
     /// The distance fog's start and end (no fog when the end is not beyond the start); labels,
@@ -201,11 +208,15 @@ public sealed class WorldRenderer
 
         // What stands on the ground first, the merged ground last: the ground hidden behind things
         // fails the depth test before it is shaded.
+        Batch?.Begin();
+        batching = Batch is not null;
         foreach (MeshItem item in opaque)
         {
             DrawItem(item, transparentPass: false);
         }
 
+        batching = false;
+        Batch?.Draw(shader);
         batcher.Draw(shader, inView);
         Flush();
         if (afterSolids is not null)
@@ -604,14 +615,17 @@ public sealed class WorldRenderer
     private void DrawGroup(GpuModel.Group group, in MeshItem item, in Matrix4x4 body, byte alpha)
     {
         Matrix4x4 m = ModelPoser.JointMatrix(group.Role, group.Joint, item.Pose, body) * item.World;
-        if (item.Tinted && group.ShadeMesh is { } shade)
+        bool shaded = item.Tinted && group.ShadeMesh is not null;
+        Mesh mesh = shaded ? group.ShadeMesh!.Value : group.Mesh;
+        Color tint = shaded ? item.Tint : new Color((byte)255, (byte)255, (byte)255, alpha);
+
+        // Solid groups join the frame's batch; see-through ones keep their far-to-near place.
+        if (batching && !group.Transparent && tint.A == 255 && Batch!.Add(mesh, m, tint, group.Glow))
         {
-            shader.DrawPainted(shade, m, item.Tint, group.Glow);
+            return;
         }
-        else
-        {
-            shader.DrawPainted(group.Mesh, m, new Color((byte)255, (byte)255, (byte)255, alpha), group.Glow);
-        }
+
+        shader.DrawPainted(mesh, m, tint, group.Glow);
     }
 
     /// <summary>
