@@ -1,4 +1,5 @@
 using DinoSquad.Engine;
+using DinoSquad.Game.Autoplay;
 using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
 using DinoSquad.Game.Screens;
@@ -8,7 +9,7 @@ namespace DinoSquad.Game.Tests.Gameplay;
 
 /// <summary>
 /// Every layout played from the tap to the end of the track at 60 frames a second by the
-/// steering bot: it must free dinosaurs on every level, and never crash on the first one. The
+/// playtesting bot's run pilot: it must free dinosaurs on every level, and never crash on the first one. The
 /// freed dinosaurs walk to the arena and stand on the grid, and the merge phase opens.
 /// </summary>
 public class BotRunTests
@@ -41,15 +42,18 @@ public class BotRunTests
         DinosaurCtr squad = DinosaurCtr.Instance;
         List<ObsControl> blocks = LevelManager.Instance.currentLevel!.GetComponentsInChildren<ObsControl>();
         List<SlotMachines> machines = LevelManager.Instance.currentLevel!.GetComponentsInChildren<SlotMachines>();
-        var bot = new SteeringBot(world, template);
+        var pilot = new RunPilot(world, LevelManager.Instance.currentLevel!, template);
+        var hand = new BotHand(world);
 
         int frames = 0;
         while (!runner.ReachedEnd && !runner.isDead && frames < 60 * 60)
         {
-            bot.Step(Frame);
+            pilot.Steer(hand, Frame);
+            world.Step(Frame);
             frames++;
         }
-        bot.Release(Frame);
+        hand.Release();
+        world.Step(Frame);
         int freed = blocks.Sum(b => b.FreedCount);
         int rosterCount = squad.dinosaursDict.Values.Sum();
         string outcome = runner.isDead ? $"crashed at {runner.ctl!.TrackPosition:0} m" : "reached the end";
