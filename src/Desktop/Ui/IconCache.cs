@@ -27,12 +27,6 @@ public sealed class IconCache : IDisposable
     /// <summary>Looks kept at most; past that, new looks are drawn from their shapes.</summary>
     public const int MaxLooks = 64;
 
-    // OpenGL's blend factors and equation, for the icon's own alpha.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<(IconKind Kind, int Rgb, int Size), RenderTexture2D> done = new();
     private readonly List<(IconKind Kind, int Rgb, int Size)> pending = new();
     private readonly HashSet<(IconKind Kind, int Rgb, int Size)> failed = new();
@@ -138,8 +132,7 @@ public sealed class IconCache : IDisposable
         // fades to that colour and not to black.
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(color.R, color.G, color.B, (byte)0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        OwnAlphaBlend.Begin();
         Icons.Draw(kind, new Rectangle(0, 0, size, size), color);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();

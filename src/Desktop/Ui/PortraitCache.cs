@@ -24,12 +24,6 @@ public sealed class PortraitCache : IDisposable
     /// <summary>The backdrop's radius as a part of the portrait's side.</summary>
     public const float BackdropRadius = 0.47f;
 
-    // OpenGL's blend factors and equation, for the portrait's own alpha.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>How the camera looks at the model: from its front right, a little above.</summary>
     private static readonly Vector3 ViewFrom = Vector3.Normalize(new Vector3(0.62f, 0.36f, 0.9f));
 
@@ -158,8 +152,7 @@ public sealed class PortraitCache : IDisposable
 
         Raylib.BeginTextureMode(large);
         Raylib.ClearBackground(clear);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        OwnAlphaBlend.Begin();
         PaintBackdrop(big, middle, rim);
         if (model is not null)
         {
