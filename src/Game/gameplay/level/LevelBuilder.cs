@@ -400,17 +400,8 @@ public static class LevelBuilder
         SceneObject board = ModelParts.Empty(block, "HpBoard", new Vector3(0f, BoardHeight, 0f));
         board.AddComponent<UILookAtCamera>();
         SceneObject anchor = ModelParts.Empty(board, "HpAnchor");
-        SceneObject text = ModelParts.Empty(anchor, "HpText");
-        WorldLabel hp = text.AddComponent<WorldLabel>();
-        hp.FontSize = 0.72f;
-        hp.Color = Color.White;
-        hp.OutlineColor = LabelOutline;
-        SceneObject back = ModelParts.Empty(text, "BarBack", new Vector3(0f, -0.44f, 0.01f));
-        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
-        plate.SpriteId = SpriteIds.Panel;
-        plate.Width = 1.34f;
-        plate.Height = 0.28f;
-        plate.Color = BarBackColor;
+        WorldLabel hp = BuildHpNumber(anchor, 1.34f);
+        SceneObject text = hp.Owner;
         SceneObject bars = ModelParts.Empty(text, "Bars", new Vector3(0f, -0.44f, 0f));
         for (int i = 0; i < 4; i++)
         {
@@ -435,6 +426,26 @@ public static class LevelBuilder
         obs.under = bars;
         obs.allDinosaurModel = assets.CagedModels;
         return obs;
+    }
+
+    /// <summary>
+    /// A hit-point number ("HpText") with the dark plate of its bar ("BarBack") under it, on a board
+    /// that faces the camera; the caller hangs its own bar on the number, 0.44 m below it.
+    /// </summary>
+    internal static WorldLabel BuildHpNumber(SceneObject board, float plateWidth)
+    {
+        SceneObject text = ModelParts.Empty(board, "HpText");
+        WorldLabel hp = text.AddComponent<WorldLabel>();
+        hp.FontSize = 0.72f;
+        hp.Color = Color.White;
+        hp.OutlineColor = LabelOutline;
+        SceneObject back = ModelParts.Empty(text, "BarBack", new Vector3(0f, -0.44f, 0.01f));
+        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
+        plate.SpriteId = SpriteIds.Panel;
+        plate.Width = plateWidth;
+        plate.Height = 0.28f;
+        plate.Color = BarBackColor;
+        return hp;
     }
 
     /// <summary>A gate across half the road with its two labels, facing the leader.</summary>

@@ -30,8 +30,6 @@ public static class SlotMachineBuilder
     private static readonly Color MachineColor = ModelParts.Rgb(196, 58, 150);
     private static readonly Color MoneyBoxColor = ModelParts.Rgb(40, 170, 90);
     private static readonly Color BarColor = ModelParts.Rgb(255, 196, 48);
-    private static readonly Color BarBackColor = new(0.08f, 0.1f, 0.16f, 0.75f);
-    private static readonly Color LabelOutline = ModelParts.Rgb(30, 34, 56);
 
     /// <summary>Width of the hit-point bar at full hit points, metres.</summary>
     public const float BarWidth = 1.26f;
@@ -91,17 +89,8 @@ public static class SlotMachineBuilder
         // The board faces the camera: the number, and under it the plate and the bar.
         SceneObject board = ModelParts.Empty(root, "HpBoard", new Vector3(0f, BoardHeight, 0f));
         board.AddComponent<UILookAtCamera>();
-        SceneObject text = ModelParts.Empty(board, "HpText");
-        WorldLabel hp = text.AddComponent<WorldLabel>();
-        hp.FontSize = 0.72f;
-        hp.Color = Color.White;
-        hp.OutlineColor = LabelOutline;
-        SceneObject back = ModelParts.Empty(text, "BarBack", new Vector3(0f, -0.44f, 0.01f));
-        SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
-        plate.SpriteId = SpriteIds.Panel;
-        plate.Width = BarWidth + 0.08f;
-        plate.Height = 0.28f;
-        plate.Color = BarBackColor;
+        WorldLabel hp = LevelBuilder.BuildHpNumber(board, BarWidth + 0.08f);
+        SceneObject text = hp.Owner;
         SceneObject bar = ModelParts.Empty(text, "Bar", new Vector3(0f, -0.44f, 0f));
         SpriteRenderer fill = bar.AddComponent<SpriteRenderer>();
         fill.SpriteId = SpriteIds.Panel;
