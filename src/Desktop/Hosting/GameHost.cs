@@ -36,6 +36,7 @@ public sealed class GameHost
     public GameHost(HostOptions options)
     {
         this.options = options;
+        sink.ShowDebug = options.Dev;
     }
 
     /// <summary>Runs the game; answers the process exit code.</summary>
