@@ -36,6 +36,7 @@ public sealed class GameHost
     public GameHost(HostOptions options)
     {
         this.options = options;
+        sink.ShowDebug = options.Dev;
     }
 
     /// <summary>Runs the game; answers the process exit code.</summary>
@@ -113,6 +114,7 @@ public sealed class GameHost
         FrameStats? bench = options.Bench ? new FrameStats() : null;
         BotDriver? bot = options.Bot ? new BotDriver(world, options.BotLevels, options.BotShotsDir) : null;
         var input = new WindowInput();
+        input.Hook(world.Log);
         var frameTimer = new Stopwatch();
         // The game shows its own frame rate in development builds; the host's figures wait for F3.
         bool overlay = false;
@@ -132,10 +134,15 @@ public sealed class GameHost
             if (bot is not null)
             {
                 bot.Tick(step);
+                input.Skip();
             }
             else if (!world.Input.IsScriptPlaying)
             {
                 input.Poll(world.Input);
+            }
+            else
+            {
+                input.Skip();
             }
 
             if (options.Dev && Raylib.IsKeyPressed(KeyboardKey.F3))

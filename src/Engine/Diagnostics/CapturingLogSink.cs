@@ -43,7 +43,7 @@ public sealed class CapturingLogSink : ILogSink
     }
 
     /// <summary>True when some line of at least the given level contains the text.</summary>
-    public bool Contains(string text, LogLevel atLeast = LogLevel.Info)
+    public bool Contains(string text, LogLevel atLeast = LogLevel.Debug)
     {
         lock (gate)
         {

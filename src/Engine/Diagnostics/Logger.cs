@@ -10,6 +10,9 @@ public sealed class Logger
 
     public ILogSink Sink { get; set; }
 
+    /// <summary>A line per event of play, shown to developers only.</summary>
+    public void Debug(string message) => Sink.Write(LogLevel.Debug, message);
+
     public void Info(string message) => Sink.Write(LogLevel.Info, message);
 
     public void Warning(string message) => Sink.Write(LogLevel.Warning, message);

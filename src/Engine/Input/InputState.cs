@@ -7,8 +7,10 @@ namespace DinoSquad.Engine;
 /// one frame. The desktop host feeds what it polled with <see cref="FeedPointer"/> and
 /// <see cref="FeedKey"/> before each <see cref="World.Step"/>; tests and recorded sessions play a
 /// <see cref="ScriptedInput"/>. Everything fed between two frames is taken in, in order, when the
-/// next frame begins, so a press and release that both happened between two frames still show as
-/// "went down" and "released" in that frame.
+/// next frame begins, but a frame takes at most one press or release: a press released before the
+/// next frame is a press on one frame and its release on the next, so a quick click (a touchpad
+/// tap, a click sent by automation) is seen by every reader as a whole press, and two clicks
+/// between two frames are two clicks over four frames.
 /// Positions are in pixels with the origin at the top-left corner of the screen, y growing downward.
 /// </summary>
 public sealed class InputState
@@ -170,8 +172,15 @@ public sealed class InputState
             }
         }
 
-        foreach (ScriptedInputEvent e in pending)
+        int taken = 0;
+        for (; taken < pending.Count; taken++)
         {
+            ScriptedInputEvent e = pending[taken];
+            if (transitions.Count > 0 && ChangesPointer(e.Kind))
+            {
+                break; // the next press or release waits for the next frame
+            }
+
             switch (e.Kind)
             {
                 case ScriptedInputKind.PointerMove:
@@ -219,7 +228,7 @@ public sealed class InputState
                     break;
             }
         }
-        pending.Clear();
+        pending.RemoveRange(0, taken);
         PointerDelta = PointerPosition - previous;
     }
 
@@ -231,6 +240,9 @@ public sealed class InputState
             script = null;
         }
     }
+
+    private bool ChangesPointer(ScriptedInputKind kind) =>
+        (kind == ScriptedInputKind.PointerDown && !PointerHeld) || (kind == ScriptedInputKind.PointerUp && PointerHeld);
 
     private static bool InRange(Key key) => (uint)key < (uint)KeyCount;
 }

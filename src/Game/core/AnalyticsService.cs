@@ -39,7 +39,7 @@ public sealed class AnalyticsService : Component
     {
         World world = World.Current;
         SinkOf(world).DesignEvent(name);
-        world.Log.Info(Names.Log.DesignEventPrefix + name);
+        world.Log.Debug(Names.Log.DesignEventPrefix + name);
     }
 
     /// <summary>Sends a progression event, then logs it with the status's name.</summary>
@@ -47,7 +47,7 @@ public sealed class AnalyticsService : Component
     {
         World world = World.Current;
         SinkOf(world).ProgressionEvent(status, name);
-        world.Log.Info(string.Format(CultureInfo.InvariantCulture, Names.Log.ProgressionEventFormat, status.ToString(), name));
+        world.Log.Debug(string.Format(CultureInfo.InvariantCulture, Names.Log.ProgressionEventFormat, status.ToString(), name));
     }
 
     /// <summary>Whether the service has been initialised and the app start reported in this world.</summary>

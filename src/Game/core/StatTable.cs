@@ -16,8 +16,9 @@ namespace DinoSquad.Game.Core;
 /// order) whose texts are comma-separated unit levels, -1 or an unreadable part for an empty
 /// place. The stats table's root holds one row per unit level with the level itself and the four
 /// values. Any child node of a root counts as a row (comments too), so roots hold nothing else.
-/// A missing or malformed table, or a row that is not there, is logged as an error naming the
-/// table and the row; the caller gets none (or false) and falls back on its own.
+/// A missing or malformed table is a warning naming the table and what was first asked of it, said
+/// once; a row that is not there (or not the row of its level) is an information line naming both.
+/// The caller gets none (or false) and falls back on its own.
 /// </remarks>
 public static class StatTable
 {
@@ -47,14 +48,14 @@ public static class StatTable
         XmlNodeList rows = root.ChildNodes;
         if (index < 0 || index >= rows.Count)
         {
-            world.Log.Error(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
+            world.Log.Info(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
             return null;
         }
         XmlNode level = rows[index]!;
         if (level.NodeType != XmlNodeType.Element)
         {
             // A comment (or other non-element) holds the place of a level but has no rows.
-            world.Log.Error(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
+            world.Log.Info(Format(Names.Log.FormationLevelMissing, Names.Res.FormationTable, index, rows.Count));
             return null;
         }
         var result = new List<int>();
@@ -97,7 +98,7 @@ public static class StatTable
         XmlNodeList rows = root.ChildNodes;
         if (level < 0 || level >= rows.Count)
         {
-            world.Log.Error(Format(Names.Log.StatsLevelMissing, Names.Res.StatsTable, level, rows.Count));
+            world.Log.Info(Format(Names.Log.StatsLevelMissing, Names.Res.StatsTable, level, rows.Count));
             return false;
         }
         XmlNode row = rows[level]!;
@@ -113,7 +114,7 @@ public static class StatTable
         string said = levelNode?.InnerText ?? "";
         if (levelNode == null || CommonUtils.ParseIntOrMinusOne(said) != level)
         {
-            world.Log.Error(Format(Names.Log.StatsLevelMismatch, Names.Res.StatsTable, level, said));
+            world.Log.Info(Format(Names.Log.StatsLevelMismatch, Names.Res.StatsTable, level, said));
             return false;
         }
         foreach (XmlNode child in row.ChildNodes)
@@ -209,8 +210,8 @@ public static class StatTable
     }
 
     /// <summary>
-    /// The root element of a table, or none when it is missing or malformed, with an error naming
-    /// the table and what was asked of it (<paramref name="wanted"/>, e.g. "unit level 3").
+    /// The root element of a table, or none when it is missing or malformed, with a warning (the
+    /// first time) naming the table and what was asked of it (<paramref name="wanted"/>, e.g. "unit level 3").
     /// </summary>
     private static XmlElement? LoadTable(World world, string path, string wanted)
     {
@@ -219,10 +220,11 @@ public static class StatTable
         {
             table = Parse(world, path);
             tables[path] = table;
-        }
-        if (table.Root == null)
-        {
-            world.Log.Error(Format(Names.Log.TableMalformed, path, wanted, table.Failure ?? ""));
+            if (table.Root == null)
+            {
+                // Said once: the table stays as it is for the whole run, however often it is asked.
+                world.Log.Warning(Format(Names.Log.TableMalformed, path, wanted, table.Failure ?? ""));
+            }
         }
         return table.Root;
     }

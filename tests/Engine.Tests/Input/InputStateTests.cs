@@ -29,21 +29,33 @@ public class InputStateTests
         Assert.Equal(new[] { "", "DH", "H", "U", "" }, probe.Seen);
     }
 
-    [Fact]
-    public void PressAndReleaseBetweenTwoFramesStillShowBoth()
+    [Theory]
+    [InlineData(1, new[] { "DH", "U", "" })] // one quick click between two frames
+    [InlineData(2, new[] { "DH", "U", "DH", "U", "" })] // two of them: each counts, in order
+    public void QuickClicksBetweenTwoFramesArePlayedOutOneTransitionAFrame(int clicks, string[] expected)
     {
         World w = TestWorlds.Strict();
-        w.Input.FeedPointer(10, 10, true);
-        w.Input.FeedPointer(12, 10, false);
+        for (int i = 0; i < clicks; i++)
+        {
+            w.Input.FeedPointer(10 + i, 10, true);
+            w.Input.FeedPointer(12 + i, 10, false);
+        }
 
-        w.Step(1f / 60f);
+        var seen = new List<string>();
+        var presses = new List<Vector2>();
+        for (int frame = 0; frame < expected.Length; frame++)
+        {
+            w.Step(1f / 60f);
+            seen.Add((w.Input.PointerDown ? "D" : "") + (w.Input.PointerHeld ? "H" : "") + (w.Input.PointerUp ? "U" : ""));
+            Assert.True(w.Input.PointerTransitions.Count <= 1);
+            if (w.Input.PointerDown)
+            {
+                presses.Add(w.Input.PointerPressPosition);
+            }
+        }
 
-        Assert.True(w.Input.PointerDown);
-        Assert.True(w.Input.PointerUp);
-        Assert.False(w.Input.PointerHeld);
-        Assert.Equal(new Vector2(12, 10), w.Input.PointerPosition);
-        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.Up }, w.Input.PointerTransitions.Select(t => t.Kind));
-        Assert.Equal(new Vector2(10, 10), w.Input.PointerTransitions[0].Position);
+        Assert.Equal(expected, seen);
+        Assert.Equal(Enumerable.Range(0, clicks).Select(i => new Vector2(10 + i, 10)), presses);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class NamesTests
             "DesignEventPrefix", "DownloadErrorFormat", "FightAlreadyDecided", "FormationTooLong", "DownloadErrorPrefix", "DownloadSavedFormat",
             "DownloadSavedPrefixA", "DownloadSavedPrefixB", "FollowerFoundNoSlot", "FormationLevelMissing",
             "HoleMaskMissing", "HudMissing", "JsonSaved", "MergeTemplateMissing", "NegativeBuyCount",
-            "NegativeFireRateLevel", "NoFloor", "ObstacleHit", "PlacementTemplateMissing",
+            "NegativeFireRateLevel", "NoFloor", "NoVibrator", "ObstacleHit", "PlacementTemplateMissing",
             "PoolLimitReached", "PoolNoTemplate", "ProgressionEventFormat", "ShotSaved", "SocialInitFailed",
             "SoundListenerFailed", "SoundPlayerNoSource", "StatsLevelMismatch", "TestInterstitialClosed",
             "TestRewarded", "UnitTemplateMissing", "UnknownRosterLevel", "VibrationFailed",

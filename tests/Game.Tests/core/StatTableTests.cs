@@ -48,11 +48,12 @@ public class StatTableTests
     [InlineData(-1)]
     [InlineData(1)]
     [InlineData(2)]
-    public void AMissingFormationRowIsNoneWithAnErrorNamingTableAndRow(int index)
+    public void AMissingFormationRowIsNoneWithAnInformationLineNamingTableAndRow(int index)
     {
         World w = WithFormations("<L><Row1>1</Row1></L><!-- a comment counts as a level -->");
         Assert.Null(StatTable.LoadLevelLists(index, 10));
-        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(0, w.Lines().Count(LogLevel.Error) + w.Lines().Count(LogLevel.Warning));
+        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Info && l.Message.Contains(Names.Res.FormationTable));
         Assert.Contains(Names.Res.FormationTable, error.Message);
         Assert.Contains(index.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
     }
@@ -62,7 +63,7 @@ public class StatTableTests
     [InlineData(false, "")]
     [InlineData(true, "<S><R><Level>0</Level></R>")]
     [InlineData(true, "")]
-    public void AMalformedTableIsNoneWithAnErrorNamingTableAndRow(bool stats, string text)
+    public void AMalformedTableIsNoneWithAWarningNamingTableAndRow(bool stats, string text)
     {
         World w = CoreTestWorlds.Strict();
         string table = stats ? Names.Res.StatsTable : Names.Res.FormationTable;
@@ -75,7 +76,7 @@ public class StatTableTests
         {
             Assert.Null(StatTable.LoadLevelLists(17, 10));
         }
-        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Error);
+        var error = Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains(table, error.Message);
         Assert.Contains("17", error.Message);
     }
@@ -109,7 +110,7 @@ public class StatTableTests
     }
 
     [Fact]
-    public void AMalformedTableIsReadOnceButEveryAskIsLoggedAndAnswersNone()
+    public void AMalformedTableIsReadAndWarnedOfOnceAndEveryAskAnswersNone()
     {
         World w = CoreTestWorlds.Strict();
         int reads = 0;
@@ -119,11 +120,10 @@ public class StatTableTests
         Assert.Null(StatTable.LoadLevelLists(4, 10));
 
         Assert.Equal(1, reads);
-        var errors = w.Lines().Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("level index 3", errors[0]);
-        Assert.Contains("level index 4", errors[1]);
-        Assert.All(errors, e => Assert.Contains(Names.Res.FormationTable, e));
+        var warning = Assert.Single(w.Lines().Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("level index 3", warning.Message);
+        Assert.Contains(Names.Res.FormationTable, warning.Message);
     }
 
     [Fact]
@@ -156,14 +156,15 @@ public class StatTableTests
     [InlineData("<R><MaxHp>1</MaxHp></R>", 0)]
     [InlineData("<R><Level>0</Level><MaxHp>1</MaxHp></R>", 1)]
     [InlineData("<R><Level>0</Level><MaxHp>1</MaxHp></R>", -1)]
-    public void AMismatchedOrMissingStatsRowLeavesTheUnitAndLogsAnError(string row, int level)
+    public void AMismatchedOrMissingStatsRowLeavesTheUnitAndLogsAnInformationLine(string row, int level)
     {
         World w = CoreTestWorlds.Strict();
         w.Resources.RegisterText(Names.Res.StatsTable, $"<S>{row}</S>");
         var unit = new Unit();
         Assert.False(StatTable.LoadDinosaurStats(unit, level));
         Assert.Equal(-1f, unit.MaxHp);
-        Assert.True(w.Lines().Contains(Names.Res.StatsTable, LogLevel.Error));
+        Assert.Single(w.Lines().Lines, l => l.Level == LogLevel.Info && l.Message.Contains(Names.Res.StatsTable));
+        Assert.Equal(0, w.Lines().Count(LogLevel.Error) + w.Lines().Count(LogLevel.Warning));
     }
 
     [Fact]

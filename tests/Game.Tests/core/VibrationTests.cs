@@ -99,6 +99,25 @@ public class VibrationTests
         Assert.Equal(HapticCallKind.OneShot, Only(world).Kind);
     }
 
+    [Fact]
+    public void A_device_that_keeps_failing_warns_once_and_one_without_a_vibrator_logs_each_request_for_developers()
+    {
+        World world = WithSwitch(os: "Desk");
+        for (int i = 0; i < 100; i++)
+        {
+            VibratorManager.Trigger(HapticTypes.Selection);
+        }
+
+        Assert.Single(world.Lines().Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Vibration failed", StringComparison.Ordinal));
+        Assert.Equal(100, world.Lines().Lines.Count(l => l.Message.StartsWith("Vibration failed", StringComparison.Ordinal)));
+
+        world.Device.OperatingSystem = Api33;
+        world.Haptics.Recording!.HasVibrator = false;
+        VibratorManager.Trigger(HapticTypes.Selection);
+        Assert.Empty(world.Haptics.Recording.Calls);
+        Assert.Contains(world.Lines().Lines, l => l.Level == LogLevel.Debug && l.Message.Contains(Names.Log.NoVibrator));
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(1, true)]

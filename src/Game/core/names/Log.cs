@@ -113,6 +113,9 @@ public static partial class Names
         /// <summary>{0} = the failure's message.</summary>
         public const string VibrationFailed = "Vibration failed: {0}";
 
+        /// <summary>The failure of a request on a device that has no vibrator.</summary>
+        public const string NoVibrator = "this device has no vibrator";
+
         /// <summary>{0} = the stack trace.</summary>
         public const string VibrationMissingObject = "Vibration met a missing object: {0}";
 

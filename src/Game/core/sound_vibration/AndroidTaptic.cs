@@ -80,13 +80,17 @@ public static class AndroidTaptic
         return state.SdkVersion;
     }
 
-    /// <summary>Plays a type on the current world's vibrator. A device without one feels nothing.</summary>
+    /// <summary>
+    /// Plays a type on the current world's vibrator. A device without one feels nothing; the failed
+    /// request is a development log line (a desktop has no vibrator, which no player can mend).
+    /// </summary>
     public static void Haptic(HapticTypes type)
     {
         World world = World.Current;
         IHapticsBackend vibrator = world.Haptics.Backend;
         if (!vibrator.HasVibrator)
         {
+            world.Log.Debug(string.Format(CultureInfo.InvariantCulture, Names.Log.VibrationFailed, Names.Log.NoVibrator));
             return;
         }
         try

@@ -10,7 +10,7 @@ namespace DinoSquad.Game.Core;
 /// they can be unbound (a button does when it is destroyed), a listener whose component is gone
 /// is dropped, and one that fails is logged without keeping the others from hearing.
 /// <see cref="Trigger"/> plays a haptic type only while the switch is on; a failure of the
-/// device is logged and play goes on. The state is the world's (static access, per-world slot).
+/// device is logged (a warning the first time) and play goes on. The state is the world's (static access, per-world slot).
 /// </summary>
 public sealed class VibratorManager : Component
 {
@@ -58,7 +58,8 @@ public sealed class VibratorManager : Component
     public static void Trigger(HapticTypes type)
     {
         World world = World.Current;
-        if (!StateOf(world).Enabled)
+        State state = StateOf(world);
+        if (!state.Enabled)
         {
             return;
         }
@@ -68,7 +69,18 @@ public sealed class VibratorManager : Component
         }
         catch (Exception e)
         {
-            world.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.VibrationFailed, e.Message));
+            // A device that fails once fails at every tick: the first failure is a warning, the
+            // rest are development lines.
+            string line = string.Format(CultureInfo.InvariantCulture, Names.Log.VibrationFailed, e.Message);
+            if (state.FailureWarned)
+            {
+                world.Log.Debug(line);
+            }
+            else
+            {
+                state.FailureWarned = true;
+                world.Log.Warning(line);
+            }
         }
     }
 
@@ -124,6 +136,7 @@ public sealed class VibratorManager : Component
     {
         public bool Enabled = true;
         public float LastTriggerTime;
+        public bool FailureWarned;
         public readonly List<Action<bool>> Listeners = new();
     }
 }

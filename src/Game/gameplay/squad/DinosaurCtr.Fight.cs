@@ -137,7 +137,7 @@ public partial class DinosaurCtr
     {
         if (FightDecided)
         {
-            World.Log.Info(string.Format(CultureInfo.InvariantCulture, Names.Log.FightAlreadyDecided, fightResult, side));
+            World.Log.Debug(string.Format(CultureInfo.InvariantCulture, Names.Log.FightAlreadyDecided, fightResult, side));
             return false;
         }
         fightResult = result;

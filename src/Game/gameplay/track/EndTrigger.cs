@@ -65,6 +65,6 @@ public class EndTrigger : Component
             return;
         }
         move.runCamera!.Owner.SetParent(null, true);
-        World.Log.Info(Names.Log.CameraDetached);
+        World.Log.Debug(Names.Log.CameraDetached);
     }
 }

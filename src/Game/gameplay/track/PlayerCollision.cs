@@ -13,7 +13,7 @@ public class PlayerCollision : Component
         {
             return;
         }
-        World.Log.Info(Names.Log.ObstacleHit);
+        World.Log.Debug(Names.Log.ObstacleHit);
         TrackRunner.Instance.Die();
     }
 }

@@ -74,7 +74,7 @@ public sealed class Shake : Component
         {
             return;
         }
-        sinceLastTap += World.Time.UnscaledDeltaTime;
+        sinceLastTap += World.Time.DeltaTime;
         if (sinceLastTap > tapWindow + Tolerance)
         {
             tapCount = 0;

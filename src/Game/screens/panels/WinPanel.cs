@@ -212,7 +212,7 @@ public class WinPanel : Singleton<WinPanel>
         }
         if (resultOpen)
         {
-            World.Log.Info(Names.Log.ResultAlreadyUp);
+            World.Log.Debug(Names.Log.ResultAlreadyUp);
             return;
         }
         Open(form, factor, true);
@@ -236,7 +236,7 @@ public class WinPanel : Singleton<WinPanel>
         }
         if (resultOpen)
         {
-            World.Log.Info(Names.Log.ResultAlreadyUp);
+            World.Log.Debug(Names.Log.ResultAlreadyUp);
             return;
         }
         Open(form, factor, false);

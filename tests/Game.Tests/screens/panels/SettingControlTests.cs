@@ -221,4 +221,23 @@ public class SettingControlTests
         VibratorManager.Switch();
         Assert.True(VibratorManager.VibratorEnable);
     }
+
+    /// <summary>The gesture's one-second window is game time: slowed down, slower presses still make a row.</summary>
+    [Theory]
+    [InlineData(0.5f, true)] // 1.5 s apart on the clock, 0.75 s of game time
+    [InlineData(1f, false)] // 1.5 s of game time: every press starts a new row
+    public void The_quick_press_window_counts_game_time(float timeScale, bool unlocks)
+    {
+        World world = Game();
+        UiPlayer.Press(Settings(world).settingButton!);
+        world.Time.TimeScale = timeScale;
+        var clicker = new Clicker(world, 60);
+        for (int i = 0; i < Shake.UnlockTaps; i++)
+        {
+            clicker.Click(90);
+        }
+
+        Assert.Equal(unlocks, TestGame.Instance.Owner.ActiveSelf);
+        Assert.Equal(unlocks, world.Store.HasKey(Names.Key.DebugUnlocked));
+    }
 }
