@@ -307,6 +307,56 @@ public class WinPanelTests
     }
 
     [Fact]
+    public void On_every_frame_of_a_swing_the_label_shows_what_the_arrow_points_at_and_a_claim_pays_exactly_the_amount_shown()
+    {
+        FightFixture f = Result(win: true, levelCoins: 0);
+        WinPanel panel = f.Results;
+        World world = f.World;
+        Text label = panel.luckyCoin1!;
+        Button claim = panel.claimWinButton!;
+        var mismatches = new List<string>();
+
+        // A claim pressed on each of 70 successive frames of the first leg (a fresh result each time).
+        for (int wait = 0; wait < 70; wait++)
+        {
+            if (wait > 0)
+            {
+                panel.ShowWin(DinosaurCtr.RewardFactor);
+            }
+            Transform arrow = panel.activeArrow!;
+            for (int i = 0; i < wait; i++)
+            {
+                world.Step(Frame);
+                string pointed = WinPanel.Multiplied(100, WinPanel.MultiplierForAngle(arrow.LocalEulerAngles.Z)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (label.Content != pointed)
+                {
+                    mismatches.Add($"frame {i + 1}: the arrow points at {pointed}, the label shows {label.Content}");
+                }
+            }
+
+            int counter = Counter();
+            System.Numerics.Vector2 at = UiPlayer.ScreenPointOf(claim);
+            world.Input.FeedPointer(at.X, at.Y, true);
+            string shown = label.Content;
+            world.Step(Frame);
+            world.Input.FeedPointer(at.X, at.Y, false);
+            while (claim.Interactable)
+            {
+                shown = label.Content;
+                world.Step(Frame);
+            }
+            world.RunSeconds(WinPanel.ClaimDelay + WinPanel.AdvanceDelay + 0.3f, Frame);
+            string paid = (Counter() - counter).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (paid != shown)
+            {
+                mismatches.Add($"press after {wait} frames: {shown} shown, {paid} paid");
+            }
+        }
+
+        Assert.Empty(mismatches);
+    }
+
+    [Fact]
     public void The_lucky_label_pulses_once_per_new_amount_and_stands_still_with_the_claimed_amount()
     {
         FightFixture f = Result(win: true, levelCoins: 0);
