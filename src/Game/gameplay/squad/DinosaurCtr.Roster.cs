@@ -12,6 +12,11 @@ namespace DinoSquad.Game.Gameplay;
 /// list, the count list under the old one is deleted, so the store holds one roster, not every
 /// roster ever saved. The highest level a merge has reached is stored beside it.
 /// </summary>
+/// <remarks>
+/// Besides the saves after a purchase and at fight start, the squad is stored whenever it changes
+/// on the grid (a landing, a merge, a move, a swap; <see cref="StoreSquad"/>), so a quit or a kill
+/// in the merge phase finds, at the relaunch, the squad the grid showed.
+/// </remarks>
 public partial class DinosaurCtr
 {
     /// <summary>One more unit of the level; a new level goes at the end of the order.</summary>
@@ -63,11 +68,44 @@ public partial class DinosaurCtr
     }
 
     /// <summary>Writes the roster to the store (no save of the store here).</summary>
-    public void SaveRoster()
+    public void SaveRoster() => WriteRoster(dinosaursDict);
+
+    /// <summary>
+    /// The squad on the grid changed: stores, as the roster, the units on the grid in slot order,
+    /// then the stored units that found no slot this run and the followers still on their way to
+    /// the grid. The roster in memory (the running tally) is left as it is; the store is written
+    /// at the end of the frame.
+    /// </summary>
+    public void StoreSquad()
+    {
+        var squad = new OrderedDictionary<int, int>();
+        void Add(int level, int n) => squad[level] = squad.TryGetValue(level, out int had) ? had + n : n;
+        foreach (BattleGrid slot in GridManager.Instance.allGrids)
+        {
+            if (slot.IsAlive() && slot.dinosaur.IsAlive())
+            {
+                Add(slot.dinosaur!.level, 1);
+            }
+        }
+        foreach (KeyValuePair<int, int> entry in unplaced)
+        {
+            Add(entry.Key, entry.Value);
+        }
+        foreach (Follow follower in followList)
+        {
+            if (follower.IsAlive() && !follower.landed)
+            {
+                Add(follower.level, 1);
+            }
+        }
+        WriteRoster(squad);
+    }
+
+    private void WriteRoster(IEnumerable<KeyValuePair<int, int>> roster)
     {
         var levels = new StringBuilder(Names.Text.Blank);
         var counts = new StringBuilder(Names.Text.Blank);
-        foreach (KeyValuePair<int, int> entry in dinosaursDict)
+        foreach (KeyValuePair<int, int> entry in roster)
         {
             levels.Append(entry.Key.ToString(CultureInfo.InvariantCulture)).Append(Names.Text.RosterLevelSeparator);
             counts.Append(entry.Value.ToString(CultureInfo.InvariantCulture)).Append(Names.Text.RosterCountSeparator);
