@@ -96,8 +96,19 @@ public sealed class LevelManager : Singleton<LevelManager>
         return label.IsAlive() ? label : null;
     }
 
-    /// <summary>The play counter P: 1 on a fresh install.</summary>
-    public int GetPlayCount() => World.Store.GetInt(Names.Key.PlayCount, 1);
+    /// <summary>The play counter P: 1 on a fresh install, and never below 1 (a damaged store's value is logged and repaired to 1).</summary>
+    public int GetPlayCount()
+    {
+        IKeyValueStore store = World.Store;
+        int plays = store.GetInt(Names.Key.PlayCount, 1);
+        if (plays >= 1)
+        {
+            return plays;
+        }
+        World.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.PlayCountBelowOne, plays));
+        store.SetInt(Names.Key.PlayCount, 1);
+        return 1;
+    }
 
     /// <summary>floor((P - 1) / blockSize) mod count: which entry of a rotating list the current play shows.</summary>
     public int GetBlockIndex(float blockSize, int count)
@@ -118,7 +129,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int IncrementPlayCount()
     {
         IKeyValueStore store = World.Store;
-        int next = store.HasKey(Names.Key.PlayCount) ? SaturatingIncrement(store.GetInt(Names.Key.PlayCount, 1)) : 2;
+        int next = store.HasKey(Names.Key.PlayCount) ? SaturatingIncrement(GetPlayCount()) : 2;
         store.SetInt(Names.Key.PlayCount, next);
         return next;
     }
