@@ -105,6 +105,10 @@ internal static class StoreFileFormat
                 result.AddProblem(lineNumber, reason);
                 continue;
             }
+            if (reason.Length > 0)
+            {
+                result.AddProblem(lineNumber, reason);
+            }
             if (!result.Entries.TryAdd(key, value))
             {
                 result.Entries[key] = value;
@@ -212,6 +216,12 @@ internal static class StoreFileFormat
             case "i" when int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
                 value = i;
                 break;
+            case "i" when System.Numerics.BigInteger.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big):
+                // A whole number beyond the int range (a hand-edited file) is held at the nearest
+                // int rather than lost; the line still counts as a problem, so the file is kept aside.
+                value = big.Sign < 0 ? int.MinValue : int.MaxValue;
+                reason = $"bad whole number {Quote(raw)} for key '{Escape(key)}': beyond the int range, it is read as {value}";
+                return true;
             case "f" when float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
                 value = f;
                 break;

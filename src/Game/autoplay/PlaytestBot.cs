@@ -177,7 +177,9 @@ public sealed class PlaytestBot
     private void Observe(TrackRunner runner, DinosaurCtr squad)
     {
         int index = world.Store.GetInt(Names.Key.LevelIndex, 0);
-        if (current == null || index != levelIndex)
+        // A claim stores the next level index at once; the level is over when the result's flow has moved on.
+        bool resultFlowing = WinPanel.RecordedInstance is WinPanel result && result.IsBusy;
+        if (current == null || (index != levelIndex && !resultFlowing))
         {
             if (current != null)
             {

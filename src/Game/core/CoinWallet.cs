@@ -53,9 +53,45 @@ public static class CoinWallet
     {
         long sum = (long)GetCoins() + amount;
         SetCoins((int)Math.Clamp(sum, 0L, int.MaxValue));
+        Refresh();
+    }
+
+    /// <summary>
+    /// Credits a reward now that the counter shows only when its coins arrive: the balance is
+    /// stored at once, together with whatever else the caller stores in the same step, so a quit
+    /// or a kill from here on keeps it; the counter goes on showing the balance without it until
+    /// <see cref="ShowCredited"/>. Answers what was really added (less at the largest balance).
+    /// </summary>
+    public static int AddAhead(int amount)
+    {
+        if (amount <= 0)
+        {
+            return 0;
+        }
+        int before = GetCoins();
+        int after = (int)Math.Min((long)before + amount, int.MaxValue);
+        SetCoins(after);
+        WalletState state = State(World.Current);
+        state.Held = (int)Math.Min((long)state.Held + (after - before), int.MaxValue);
+        return after - before;
+    }
+
+    /// <summary>The coins of an <see cref="AddAhead"/> have arrived: the counter shows them (with a punch); the balance does not change.</summary>
+    public static void ShowCredited(int amount)
+    {
+        WalletState state = State(World.Current);
+        state.Held = Math.Max(0, state.Held - Math.Max(0, amount));
+        Refresh();
+    }
+
+    /// <summary>The balance as the counter shows it: without what was credited ahead and has not arrived yet.</summary>
+    public static int ShownCoins() => Math.Max(0, GetCoins() - State(World.Current).Held);
+
+    private static void Refresh()
+    {
         World world = World.Current;
         WalletState state = State(world);
-        LiveDisplay(state)?.ShowCoins(GetCoins());
+        LiveDisplay(state)?.ShowCoins(ShownCoins());
         Punch(world, state);
     }
 
@@ -119,5 +155,8 @@ public static class CoinWallet
         public ICoinDisplay? Display;
         public Tween Grow;
         public Tween Shrink;
+
+        /// <summary>Coins credited ahead whose flight has not arrived; in memory only, so a relaunch shows the whole balance.</summary>
+        public int Held;
     }
 }

@@ -42,6 +42,12 @@ public static partial class Names
         /// <summary>{0} = the roster level.</summary>
         public const string UnknownRosterLevel = "The roster holds no unit level {0}; its count is unchanged.";
 
+        public const string RosterEntryDropped = "The stored roster entry level '{0}' count '{1}' is not a unit the game knows; it is dropped from the roster.";
+
+        public const string RosterCountCapped = "The stored roster count {1} of level {0} is more than the grid can ever hold; it is kept as {2}.";
+
+        public const string PlayCountBelowOne = "The stored play counter {0} is below 1; it counts as 1.";
+
         public const string NoFloor = "The level has no floor; it gets no grid slots.";
 
         public const string CameraDetached = "The camera left the leader rig for the fight view.";

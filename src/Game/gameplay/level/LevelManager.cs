@@ -38,6 +38,12 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>The resource path of the loaded template.</summary>
     public string currentLevelPath = "";
 
+    /// <summary>The play counter a taken result stored, until the label shows it; none otherwise.</summary>
+    private int? takenPlays;
+
+    /// <summary>The level index a taken win was won on, until the next level is loaded; none otherwise.</summary>
+    private int? takenWonIndex;
+
     /// <summary>The template number (1 to 18) of a level index: indexes 0 to 17 give 1 to 18, then the cycle repeats.</summary>
     public static int TemplateNumberFor(int index)
     {
@@ -90,8 +96,19 @@ public sealed class LevelManager : Singleton<LevelManager>
         return label.IsAlive() ? label : null;
     }
 
-    /// <summary>The play counter P: 1 on a fresh install.</summary>
-    public int GetPlayCount() => World.Store.GetInt(Names.Key.PlayCount, 1);
+    /// <summary>The play counter P: 1 on a fresh install, and never below 1 (a damaged store's value is logged and repaired to 1).</summary>
+    public int GetPlayCount()
+    {
+        IKeyValueStore store = World.Store;
+        int plays = store.GetInt(Names.Key.PlayCount, 1);
+        if (plays >= 1)
+        {
+            return plays;
+        }
+        World.Log.Warning(string.Format(CultureInfo.InvariantCulture, Names.Log.PlayCountBelowOne, plays));
+        store.SetInt(Names.Key.PlayCount, 1);
+        return 1;
+    }
 
     /// <summary>floor((P - 1) / blockSize) mod count: which entry of a rotating list the current play shows.</summary>
     public int GetBlockIndex(float blockSize, int count)
@@ -112,13 +129,39 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int IncrementPlayCount()
     {
         IKeyValueStore store = World.Store;
-        int next = store.HasKey(Names.Key.PlayCount) ? SaturatingIncrement(store.GetInt(Names.Key.PlayCount, 1)) : 2;
+        int next = store.HasKey(Names.Key.PlayCount) ? SaturatingIncrement(GetPlayCount()) : 2;
         store.SetInt(Names.Key.PlayCount, next);
         return next;
     }
 
-    /// <summary>Raises the play counter and shows it on the level label.</summary>
-    public void ShowNextLevelLabel() => WriteLevelLabel(IncrementPlayCount());
+    /// <summary>Raises the play counter and shows it on the level label; after <see cref="TakeResult"/> it only shows the counter taken.</summary>
+    public void ShowNextLevelLabel()
+    {
+        int plays = takenPlays ?? IncrementPlayCount();
+        takenPlays = null;
+        WriteLevelLabel(plays);
+    }
+
+    /// <summary>
+    /// Stores the outcome of a claimed fight result the moment it is claimed: the play counter
+    /// raised and, after a win, the next level index, saved together with whatever the caller
+    /// stored in the same step (the reward). The screen moves on later through
+    /// <see cref="ShowNextLevelLabel"/> and <see cref="NextLevel"/> or <see cref="RestartLevel"/>,
+    /// which then change nothing more, so a quit or a kill at any moment after the claim finds
+    /// the level as after the whole flow.
+    /// </summary>
+    public void TakeResult(bool won)
+    {
+        int index = GetLevelIndex();
+        takenPlays = IncrementPlayCount();
+        takenWonIndex = null;
+        if (won)
+        {
+            SetLevelIndex(SaturatingIncrement(index));
+            takenWonIndex = index;
+        }
+        World.Store.Save();
+    }
 
     /// <summary>Loads the current level's template into the scene and wires the arena to the managers.</summary>
     public void LoadLevel()
@@ -189,8 +232,10 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Advances one level; the skybox moves on at the start of a new block of plays after the first levels.</summary>
     public void NextLevel()
     {
-        int old = GetLevelIndex();
-        ReloadLevel(false);
+        // After a taken win the next index is stored already.
+        int old = takenWonIndex ?? GetLevelIndex();
+        ReloadLevel(takenWonIndex.HasValue);
+        takenWonIndex = null;
         if (old >= 2 && IsBlockStart(skyboxBlockSize))
         {
             ApplySkybox();
@@ -202,6 +247,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Repeats the level without changing the play counter.</summary>
     public void RestartLevel()
     {
+        takenWonIndex = null;
         ReloadLevel(true);
         CoinWallet.Add(0);
     }

@@ -132,7 +132,7 @@ public partial class DinosaurCtr
 
     /// <summary>
     /// A follower lands on its slot: a squad unit of its level stands there, facing the way the
-    /// leader ran, and the follower is gone. Landing twice changes nothing.
+    /// leader ran, and the follower is gone; the squad is stored. Landing twice changes nothing.
     /// </summary>
     public void Land(Follow follower, BattleGrid slot)
     {
@@ -158,6 +158,7 @@ public partial class DinosaurCtr
             }
         }
         RemoveFollower(follower);
+        StoreSquad();
         OpenMergePhaseWhenChainEmpty();
         follower.Owner.Destroy();
     }

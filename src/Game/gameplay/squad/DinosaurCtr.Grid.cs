@@ -158,6 +158,7 @@ public partial class DinosaurCtr
             {
                 MoveToSlot(unit, slot);
                 selectDinosaur = null;
+                StoreSquad();
             }
             else
             {
@@ -177,8 +178,8 @@ public partial class DinosaurCtr
     /// <summary>
     /// A drop onto an occupied slot (and the room-making merge): two different units of one level
     /// below the highest merge into one of the next level on b's slot; any other pair swaps. Then
-    /// the room check, which shows the grid-full hint when a bought unit would find no room.
-    /// Answers whether the two merged.
+    /// the squad is stored, and the room check, which shows the grid-full hint when a bought unit
+    /// would find no room. Answers whether the two merged.
     /// </summary>
     public bool MergeOrSwap(Dinosaur a, Dinosaur b)
     {
@@ -201,6 +202,7 @@ public partial class DinosaurCtr
         {
             Swap(a, b);
         }
+        StoreSquad();
         HasRoomOrShowFull();
         return merged;
     }

@@ -54,7 +54,7 @@ public class Bullet : Component, IPoolable
     public const float MaxDamage = 999999f;
 
     /// <summary>The damage of a hit at a damage upgrade level: 2 a level plus 10.</summary>
-    public static int DamageFor(int damageLevel) => 2 * Math.Max(damageLevel, 0) + 10;
+    public static int DamageFor(int damageLevel) => (int)Math.Min(int.MaxValue, (2L * Math.Max(damageLevel, 0)) + 10);
 
     protected override void OnCreate()
     {

@@ -11,7 +11,10 @@ namespace DinoSquad.Game.Screens;
 /// countdown, and the time of the next free spin is kept in the store across restarts. A spin
 /// draws its slot first, by weight, then turns the wheel four full turns and more to rest inside
 /// that slot's band of angles, ticking as each slot passes the pointer; half a second after it
-/// stops the slot's coins fly from the wheel into the coin counter. While the wheel is open the
+/// stops the slot's coins fly from the wheel into the coin counter. The prize is in the balance
+/// from the stop on, stored in the same save as the free spin's wait, so a quit or a kill after
+/// the stop never leaves the wait without the prize; the counter shows it when the coins arrive.
+/// While the wheel is open the
 /// pre-run screen is hidden, so no tap starts the run. A second button offers a spin for a video,
 /// which never happens while no video can be shown.
 /// </summary>
@@ -288,7 +291,7 @@ public class Spin : Component
         _ => (288f, 333f),
     };
 
-    /// <summary>The wheel stopped: a free spin starts its cooldown, and the slot is paid half a second later.</summary>
+    /// <summary>The wheel stopped: the slot's prize goes into the balance and a free spin starts its cooldown, both stored at once; the coins fly half a second later.</summary>
     public void OnWheelStopped(SpinOutcome outcome)
     {
         spinning = false;
@@ -313,6 +316,9 @@ public class Spin : Component
             SetFreeSpinReady(false);
         }
 
+        outcome.credited = CreditSlotReward(outcome.slot);
+        World.Store.Save();
+
         if (ToolsManager.Instance is ToolsManager tools)
         {
             tools.DelayCall(PayoutDelay, outcome.grantAction);
@@ -322,6 +328,23 @@ public class Spin : Component
             // Without the scene's helper there is no one to wait: the prize is paid now.
             outcome.grantAction?.Invoke();
         }
+    }
+
+    /// <summary>Puts a slot's prize into the balance ahead of its coins' flight; answers what was added (nothing for a slot outside 0 to 7).</summary>
+    public int CreditSlotReward(int slot) => slot < 0 || slot >= SlotCoins.Length ? 0 : CoinWallet.AddAhead(SlotCoins[slot]);
+
+    /// <summary>Sends the coins of a prize already in the balance flying from the wheel into the counter, which shows them when they arrive.</summary>
+    public void ShowSlotReward(int credited)
+    {
+        UI_Manager? hud = MainControl.main?.ui;
+        if (hud.IsAlive())
+        {
+            hud!.FlyCoinsFromUi(panelRect, credited, false, false, credited: true);
+            return;
+        }
+
+        World.Log.Warning(Names.Log.HudMissing);
+        CoinWallet.ShowCredited(credited);
     }
 
     /// <summary>Sends the slot's coins flying from the wheel into the counter, which credits them; a slot outside 0 to 7 pays nothing.</summary>

@@ -19,6 +19,9 @@ public sealed class SpinOutcome
     /// <summary>The slot drawn for this spin, 0 to 7.</summary>
     public int slot { get; set; }
 
+    /// <summary>The prize put into the balance when the wheel stopped.</summary>
+    public int credited { get; set; }
+
     /// <summary>Pays the slot; made when the wheel stops.</summary>
     public Action? grantAction { get; private set; }
 
@@ -29,5 +32,6 @@ public sealed class SpinOutcome
         wheel.OnWheelStopped(this);
     }
 
-    public void Grant() => wheel.GrantSlotReward(slot);
+    /// <summary>The prize is in the balance since the stop: its coins fly to the counter.</summary>
+    public void Grant() => wheel.ShowSlotReward(credited);
 }

@@ -129,12 +129,12 @@ public class LevelUpControl : Singleton<LevelUpControl>
         int level;
         if (isDamage)
         {
-            level = ++damageLevel;
+            level = damageLevel = LevelManager.SaturatingIncrement(damageLevel);
             World.Store.SetInt(damageKey, level);
         }
         else
         {
-            level = ++rateLevel;
+            level = rateLevel = LevelManager.SaturatingIncrement(rateLevel);
             World.Store.SetInt(rateKey, level);
         }
 

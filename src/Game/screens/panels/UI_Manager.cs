@@ -170,9 +170,10 @@ public sealed class UI_Manager : Component, ICoinDisplay
     /// <summary>
     /// A burst from a point in the world. With addToLevel the amount counts toward the level's
     /// coins; with countOnly nothing else happens. Otherwise twenty coins fly from where the source
-    /// shows on the screen into the counter, and the wallet is credited 1 s later.
+    /// shows on the screen into the counter, and the wallet is credited 1 s later; coins
+    /// <paramref name="credited"/> ahead (<see cref="CoinWallet.AddAhead"/>) are only shown then.
     /// </summary>
-    public void FlyCoinsFromWorld(Transform? source, int amount, bool countOnly, bool addToLevel)
+    public void FlyCoinsFromWorld(Transform? source, int amount, bool countOnly, bool addToLevel, bool credited = false)
     {
         if (addToLevel)
         {
@@ -195,11 +196,11 @@ public sealed class UI_Manager : Component, ICoinDisplay
         {
             World.Log.Warning(Names.Log.HudMissing);
         }
-        StartCredit(World, amount);
+        StartCredit(World, amount, credited);
     }
 
     /// <summary>A burst from a rectangle of the interface (see <see cref="FlyCoinsFromWorld"/>); no marker is needed.</summary>
-    public void FlyCoinsFromUi(RectTransform? source, int amount, bool countOnly, bool addToLevel)
+    public void FlyCoinsFromUi(RectTransform? source, int amount, bool countOnly, bool addToLevel, bool credited = false)
     {
         if (addToLevel)
         {
@@ -219,7 +220,7 @@ public sealed class UI_Manager : Component, ICoinDisplay
         {
             World.Log.Warning(Names.Log.HudMissing);
         }
-        StartCredit(World, amount);
+        StartCredit(World, amount, credited);
     }
 
     void ICoinDisplay.ShowCoins(int coins) => ShowCoins(coins);
@@ -324,11 +325,11 @@ public sealed class UI_Manager : Component, ICoinDisplay
         return coin;
     }
 
-    /// <summary>Credits the amount 1 s from now, or at once if the game quits first; once either way.</summary>
-    private static void StartCredit(World world, int amount)
+    /// <summary>Credits the amount 1 s from now, or at once if the game quits first; once either way (an amount credited ahead is only shown).</summary>
+    private static void StartCredit(World world, int amount, bool credited)
     {
         CreditSlot slot = world.Slots.Get<CreditSlot>();
-        var credit = new PendingCredit(amount);
+        var credit = new PendingCredit(amount, credited);
         slot.Pending.Add(credit);
         credit.Timer = world.Tweens.Timer(CreditDelay).OnComplete(() => Pay(slot, credit));
         if (!slot.QuitHooked)
@@ -346,7 +347,14 @@ public sealed class UI_Manager : Component, ICoinDisplay
         }
         credit.Paid = true;
         slot.Pending.Remove(credit);
-        CoinWallet.Add(credit.Amount);
+        if (credit.Credited)
+        {
+            CoinWallet.ShowCredited(credit.Amount);
+        }
+        else
+        {
+            CoinWallet.Add(credit.Amount);
+        }
     }
 
     private static void PayAll(CreditSlot slot)
@@ -379,12 +387,16 @@ public sealed class UI_Manager : Component, ICoinDisplay
 
     private sealed class PendingCredit
     {
-        public PendingCredit(int amount)
+        public PendingCredit(int amount, bool credited)
         {
             Amount = amount;
+            Credited = credited;
         }
 
         public int Amount { get; }
+
+        /// <summary>The balance holds it already; its arrival only shows it.</summary>
+        public bool Credited { get; }
 
         public Tween Timer { get; set; }
 

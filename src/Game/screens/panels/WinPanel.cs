@@ -21,8 +21,12 @@ namespace DinoSquad.Game.Screens;
 /// as child 0, built in the creation step when the object has no children of its own.</para>
 /// <para>One result at a time: from a show until the level has moved on, another show is
 /// ignored, and the first claim (or the skip) takes the reward once, however fast the presses
-/// come. The multiplied label follows the arrow and pulses when its amount changes, until the
-/// claim. A reward claimed but not yet on its way when the game quits is paid at once.</para>
+/// come. The multiplied label follows the arrow as it is drawn (refreshed after the frame's
+/// tweens have moved it) and pulses when its amount changes, until the claim, which pays the
+/// amount on the label. The claim stores its whole outcome at once, in one save: the reward in
+/// the balance, the raised play counter and, after a win, the next level index. The coins still
+/// fly and the level still moves on after the waits, but only show what is stored, so a quit or
+/// a kill at any moment after the press leaves the progress of a completed claim.</para>
 /// </remarks>
 public class WinPanel : Singleton<WinPanel>
 {
@@ -118,10 +122,9 @@ public class WinPanel : Singleton<WinPanel>
     private int shownLucky;
     private bool resultOpen;
     private bool claimed;
-    private int owedOnQuit;
-    private bool paidOnQuit;
-    private bool quitHooked;
-    private Action? payOnQuit;
+
+    /// <summary>What the claim added to the balance ahead of its coins' flight.</summary>
+    private int creditedAhead;
 
     /// <summary>The win form: child 0.</summary>
     public SceneObject? WinForm => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
@@ -188,7 +191,6 @@ public class WinPanel : Singleton<WinPanel>
         {
             WinPanelBuilder.Build(this);
         }
-        payOnQuit = PayOwedOnQuit;
         SceneObject win = Owner.GetChild(0);
         SceneObject lost = Owner.GetChild(1);
         claimWinButton = win.ChildCount > 0 ? win.GetChild(0).GetComponent<Button>() : null;
@@ -306,7 +308,7 @@ public class WinPanel : Singleton<WinPanel>
     /// <summary>Takes the multiplied reward of a win; a second later it flies.</summary>
     private void ClaimWinMultiplied()
     {
-        ClaimMultiplied();
+        ClaimMultiplied(won: true);
         After(ClaimDelay, GrantWinCoins);
         AnalyticsService.SendDesignEvent(Names.Event.MultiplierClaim);
     }
@@ -314,7 +316,7 @@ public class WinPanel : Singleton<WinPanel>
     /// <summary>Takes the multiplied reward of a loss; a second later it flies.</summary>
     private void ClaimLoseMultiplied()
     {
-        ClaimMultiplied();
+        ClaimMultiplied(won: false);
         After(ClaimDelay, GrantLoseCoins);
         AnalyticsService.SendDesignEvent(Names.Event.MultiplierClaim);
     }
@@ -322,7 +324,7 @@ public class WinPanel : Singleton<WinPanel>
     /// <summary>The claimed coins fly into the counter, the win form closes, and 0.8 s later the next level comes.</summary>
     private void GrantWinCoins()
     {
-        Grant();
+        FlyCredited();
         Close(WinForm);
         After(AdvanceDelay, AdvanceLevel);
     }
@@ -330,7 +332,7 @@ public class WinPanel : Singleton<WinPanel>
     /// <summary>The claimed coins fly into the counter, the lost form closes, and 0.8 s later the level starts again.</summary>
     private void GrantLoseCoins()
     {
-        Grant();
+        FlyCredited();
         Close(LostForm);
         After(AdvanceDelay, RetryLevel);
     }
@@ -349,12 +351,14 @@ public class WinPanel : Singleton<WinPanel>
         resultOpen = true;
         SetClaimable(false);
         StopArrow();
-        MainControl.main?.ui?.FlyCoinsFromWorld(CoinSource(), baseReward, false, false);
+        UI_Manager.levelAllCoinNum = 0;
+        int skipped = LevelManager.Instance.GetLevelNumber();
+        TakeOutcome(baseReward, won: true);
+        FlyCredited();
         Close(WinForm);
         Close(LostForm);
-        UI_Manager.levelAllCoinNum = 0;
         After(AdvanceDelay, AdvanceLevelAfterSkip);
-        AnalyticsService.SendDesignEvent(Names.Event.WinSkip + Plain(LevelManager.Instance.GetLevelNumber()) + Names.Event.WinSkipSuffix);
+        AnalyticsService.SendDesignEvent(Names.Event.WinSkip + Plain(skipped) + Names.Event.WinSkipSuffix);
     }
 
     /// <summary>Debug: stops the run, marks the tutorial done and skips to the next level.</summary>
@@ -402,7 +406,12 @@ public class WinPanel : Singleton<WinPanel>
         {
             rotateTrans2.LocalEulerAngles = rays;
         }
-        if (arrowSwinging && activeArrow != null)
+    }
+
+    /// <summary>The label follows the arrow where this frame's tweens have put it, so it shows what the arrow points at when drawn.</summary>
+    protected override void OnLateFrame()
+    {
+        if ((IsWinShowing || IsLostShowing) && arrowSwinging && activeArrow != null)
         {
             ShowLuckyCoins(Multiplied(baseReward, MultiplierForAngle(activeArrow.LocalEulerAngles.Z)));
         }
@@ -434,6 +443,7 @@ public class WinPanel : Singleton<WinPanel>
             WinPanelBuilder.FitReward(lucky);
         }
         shownLucky = baseReward;
+        luckyReward = baseReward;
         StartLuckyArrow(win);
         form.SetActive(true);
         SetClaimable(true);
@@ -453,23 +463,35 @@ public class WinPanel : Singleton<WinPanel>
         return true;
     }
 
-    private void ClaimMultiplied()
+    /// <summary>The arrow stops and the amount the label shows at the press is taken.</summary>
+    private void ClaimMultiplied(bool won)
     {
         StopArrow();
-        int m = activeArrow != null ? MultiplierForAngle(activeArrow.LocalEulerAngles.Z) : 2;
-        ShowLuckyCoins(Multiplied(baseReward, m));
+        int shown = luckyReward;
+        ShowLuckyCoins(shown);
         UI_Manager.levelAllCoinNum = 0;
-        OweOnQuit(luckyReward);
+        TakeOutcome(shown, won);
     }
 
-    /// <summary>The claimed reward flies, unless a quit has paid it already.</summary>
-    private void Grant()
+    /// <summary>The reward into the balance and the level's outcome, stored in one step.</summary>
+    private void TakeOutcome(int reward, bool won)
     {
-        bool paid = paidOnQuit;
-        ReleaseQuitHook();
-        if (!paid)
+        creditedAhead = CoinWallet.AddAhead(reward);
+        LevelManager.Instance.TakeResult(won);
+    }
+
+    /// <summary>The claimed reward's coins fly to the counter, which shows them when they arrive.</summary>
+    private void FlyCredited()
+    {
+        int amount = creditedAhead;
+        creditedAhead = 0;
+        if (MainControl.main?.ui is UI_Manager ui && ui.IsAlive())
         {
-            MainControl.main?.ui?.FlyCoinsFromWorld(CoinSource(), luckyReward, false, false);
+            ui.FlyCoinsFromWorld(CoinSource(), amount, false, false, credited: true);
+        }
+        else
+        {
+            CoinWallet.ShowCredited(amount);
         }
     }
 
@@ -542,38 +564,6 @@ public class WinPanel : Singleton<WinPanel>
             content.LocalScale = new Vector3(PopFrom, PopFrom, 1f);
             content.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
         }
-    }
-
-    /// <summary>A claimed reward is owed until its coins fly; a quit in between pays it at once.</summary>
-    private void OweOnQuit(int amount)
-    {
-        owedOnQuit = amount;
-        paidOnQuit = false;
-        if (!quitHooked && payOnQuit != null)
-        {
-            quitHooked = true;
-            World.ShuttingDown += payOnQuit;
-        }
-    }
-
-    private void ReleaseQuitHook()
-    {
-        owedOnQuit = 0;
-        paidOnQuit = false;
-        if (quitHooked && payOnQuit != null)
-        {
-            quitHooked = false;
-            World.ShuttingDown -= payOnQuit;
-        }
-    }
-
-    private void PayOwedOnQuit()
-    {
-        quitHooked = false;
-        int amount = owedOnQuit;
-        owedOnQuit = 0;
-        paidOnQuit = true;
-        CoinWallet.Add(amount);
     }
 
     /// <summary>Runs an action after seconds of game time on the scene's delayed calls (on a timer of this panel when there are none).</summary>

@@ -16,9 +16,9 @@ internal sealed class FightFixture
 {
     public const float Frame = 1f / 60f;
 
-    public FightFixture(int levelIndex = 0, int seed = 1, bool rethrow = true)
+    public FightFixture(int levelIndex = 0, int seed = 1, bool rethrow = true, IKeyValueStore? store = null)
     {
-        World = rethrow ? GameWorlds.Create(out RecordingAnalyticsSink events, seed) : CreateLenient(out events, seed);
+        World = rethrow ? GameWorlds.Create(out RecordingAnalyticsSink events, seed, store: store) : CreateLenient(out events, seed);
         Events = events;
         World.Store.SetInt(Names.Key.LevelIndex, levelIndex);
         World.Store.SetInt(Names.Key.TutorialDone, 1);

@@ -53,6 +53,9 @@ public class SpinTests
         throw new InvalidOperationException($"no slot under the pointer at {angle}");
     }
 
+    /// <summary>The balance the heads-up counter shows.</summary>
+    private static int Counter() => int.Parse(UI_Manager.CoinText!.Content, CultureInfo.InvariantCulture);
+
     private static void OpenByPlayer(World world)
     {
         UiPlayer.Press(Wheel.showButton!);
@@ -148,10 +151,11 @@ public class SpinTests
         // Half a second after the stop the coins fly; the wallet is credited a second later, with the coin sound.
         RecordingSoundBackend sounds = world.Audio.Recording!;
         UiPlayer.Wait(world, 1.4f - Frame);
-        Assert.Equal(before, CoinWallet.GetCoins());
+        Assert.Equal(before, Counter());
         Assert.Equal(0, sounds.PlayCount(SoundIds.Coin));
         UiPlayer.Wait(world, 0.2f);
         Assert.Equal(before + Spin.SlotCoins[slot], CoinWallet.GetCoins());
+        Assert.Equal(before + Spin.SlotCoins[slot], Counter());
         Assert.Equal(1, sounds.PlayCount(SoundIds.Coin));
         Assert.Single(events.DesignEvents, e => e == Names.Event.FreeSpin);
 
@@ -211,6 +215,60 @@ public class SpinTests
         Assert.True(PreRunShown);
         Assert.False(wheel.isUsing);
         Assert.Equal(SlotCoinsPaidOnce(wheel), CoinWallet.GetCoins());
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    [InlineData(1f, false)]
+    [InlineData(1.6f, true)]
+    [InlineData(3f, false)]
+    public void StoppedAtAnyMomentAfterTheWheelStopsTheRelaunchHasThePrizeOnceAndTheWait(float stopAfter, bool kill)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "dinosquad-spin-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var clock = new Clock();
+            World world = Game(clock, out _, new FileStore(folder, new Logger(new CapturingLogSink())));
+            CoinWallet.SetCoins(500);
+            OpenByPlayer(world);
+            UiPlayer.Press(Wheel.normalButton!);
+            while (Wheel.spinning)
+            {
+                world.Step(Frame);
+            }
+
+            int prize = SlotCoinsPaidOnce(Wheel);
+            UiPlayer.Wait(world, stopAfter);
+            if (!kill)
+            {
+                world.Shutdown();
+            }
+
+            // Started again from the file a minute later.
+            clock.Now = clock.Now.AddMinutes(1);
+            World again = Game(clock, out _, new FileStore(folder, new Logger(new CapturingLogSink())));
+            UiPlayer.Wait(again, 3f);
+            string moment = $"{(kill ? "killed" : "closed")} {stopAfter} s after the stop";
+            Assert.True(500 + prize == CoinWallet.GetCoins(), $"{moment}: coins {CoinWallet.GetCoins()}, prize {prize}");
+            Assert.Equal(500 + prize, Counter());
+            Assert.Equal("2026-03-01T09:40:00Z", again.Store.GetString(Names.Key.NextFreeSpin));
+            Assert.False(Wheel.freeSpinReady);
+            // 9:40:00 less 9:31:00.25, whole seconds toward zero.
+            Assert.Equal("08:59", Wheel.showTimeText!.Content);
+            again.Shutdown();
+            Assert.Equal(500 + prize, new FileStore(folder, new Logger(new CapturingLogSink())).GetInt(Names.Key.Coins, -1));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public class WinPanelTests
         throw new InvalidOperationException($"The arrow never came to {target} degrees.");
     }
 
+    /// <summary>The balance the heads-up counter shows.</summary>
+    private static int Counter() => int.Parse(UI_Manager.CoinText!.Content, System.Globalization.CultureInfo.InvariantCulture);
+
     private static int Count(RecordingAnalyticsSink events, string name) => events.DesignEvents.Count(e => e == name);
 
     private static int Sounds(World world, string id) => world.Audio.Recording!.PlayCount(id);
@@ -127,7 +130,7 @@ public class WinPanelTests
         FightFixture f = Result(win: true, levelCoins: 0);
         WinPanel panel = f.Results;
         World world = f.World;
-        int wallet = CoinWallet.GetCoins();
+        int wallet = Counter();
         Assert.Equal("100", panel.coin!.Content);
         string levelPath = LevelManager.Instance.currentLevelPath;
         bool Flying() => world.FindAll<CoinTween>().Any(c => c.IsBusy);
@@ -142,7 +145,7 @@ public class WinPanelTests
         world.RunSeconds(0.15f, Frame);
         Assert.False(panel.IsWinShowing);
         Assert.True(Flying());
-        Assert.Equal(wallet, CoinWallet.GetCoins());
+        Assert.Equal(wallet, Counter());
         Assert.Equal(levelPath, LevelManager.Instance.currentLevelPath);
 
         world.RunSeconds(0.7f, Frame);
@@ -151,9 +154,10 @@ public class WinPanelTests
         world.RunSeconds(0.1f, Frame);
         Assert.NotEqual(levelPath, LevelManager.Instance.currentLevelPath);
         Assert.True(LevelUpControl.Instance.Owner.ActiveSelf);
-        Assert.Equal(wallet, CoinWallet.GetCoins());
+        Assert.Equal(wallet, Counter());
 
         world.RunSeconds(0.25f, Frame);
+        Assert.Equal(wallet + reward, Counter());
         Assert.Equal(wallet + reward, CoinWallet.GetCoins());
     }
 
@@ -303,6 +307,56 @@ public class WinPanelTests
     }
 
     [Fact]
+    public void On_every_frame_of_a_swing_the_label_shows_what_the_arrow_points_at_and_a_claim_pays_exactly_the_amount_shown()
+    {
+        FightFixture f = Result(win: true, levelCoins: 0);
+        WinPanel panel = f.Results;
+        World world = f.World;
+        Text label = panel.luckyCoin1!;
+        Button claim = panel.claimWinButton!;
+        var mismatches = new List<string>();
+
+        // A claim pressed on each of 70 successive frames of the first leg (a fresh result each time).
+        for (int wait = 0; wait < 70; wait++)
+        {
+            if (wait > 0)
+            {
+                panel.ShowWin(DinosaurCtr.RewardFactor);
+            }
+            Transform arrow = panel.activeArrow!;
+            for (int i = 0; i < wait; i++)
+            {
+                world.Step(Frame);
+                string pointed = WinPanel.Multiplied(100, WinPanel.MultiplierForAngle(arrow.LocalEulerAngles.Z)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (label.Content != pointed)
+                {
+                    mismatches.Add($"frame {i + 1}: the arrow points at {pointed}, the label shows {label.Content}");
+                }
+            }
+
+            int counter = Counter();
+            System.Numerics.Vector2 at = UiPlayer.ScreenPointOf(claim);
+            world.Input.FeedPointer(at.X, at.Y, true);
+            string shown = label.Content;
+            world.Step(Frame);
+            world.Input.FeedPointer(at.X, at.Y, false);
+            while (claim.Interactable)
+            {
+                shown = label.Content;
+                world.Step(Frame);
+            }
+            world.RunSeconds(WinPanel.ClaimDelay + WinPanel.AdvanceDelay + 0.3f, Frame);
+            string paid = (Counter() - counter).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (paid != shown)
+            {
+                mismatches.Add($"press after {wait} frames: {shown} shown, {paid} paid");
+            }
+        }
+
+        Assert.Empty(mismatches);
+    }
+
+    [Fact]
     public void The_lucky_label_pulses_once_per_new_amount_and_stands_still_with_the_claimed_amount()
     {
         FightFixture f = Result(win: true, levelCoins: 0);
@@ -333,7 +387,7 @@ public class WinPanelTests
         Assert.Equal(1f, label.Transform.LocalScale.X, 4);
 
         // Whatever turns the arrow after the claim, the label and the reward keep the claimed amount.
-        int wallet = CoinWallet.GetCoins();
+        int wallet = Counter();
         arrow.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 0f);
         world.RunSeconds(2f, Frame);
         Assert.Equal(claimed, label.Content);
@@ -361,7 +415,7 @@ public class WinPanelTests
     [Theory]
     [InlineData(0.5f)]
     [InlineData(1.5f)]
-    public void A_claimed_reward_is_paid_at_once_when_the_game_quits_before_it_is_credited_and_only_once(float quitAfter)
+    public void A_claimed_reward_is_kept_when_the_game_quits_before_its_coins_arrive_and_paid_only_once(float quitAfter)
     {
         FightFixture f = Result(win: true);
         WinPanel panel = f.Results;
@@ -370,7 +424,8 @@ public class WinPanelTests
         float stopped = ClaimAt(world, panel, panel.claimWinButton!, 27f);
         int reward = 220 * WinPanel.MultiplierForAngle(stopped);
         world.RunSeconds(quitAfter, Frame);
-        Assert.Equal(wallet, CoinWallet.GetCoins());
+        // The counter waits for the coins; the balance holds them from the claim on.
+        Assert.Equal(wallet, Counter());
 
         world.Shutdown();
         Assert.Equal(wallet + reward, CoinWallet.GetCoins());
