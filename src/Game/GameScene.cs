@@ -35,6 +35,11 @@ public static class GameScene
     /// <summary>The gun on the leader rig: at the right hand, a little in front.</summary>
     public static readonly Vector3 GunPosition = new(0.35f, 1f, 0.5f);
 
+    /// <summary>The muzzle flash of a shot: its particles and how long they live, seconds.</summary>
+    public const int MuzzleFlashParticles = 6;
+
+    public const float MuzzleFlashSeconds = 0.12f;
+
     /// <summary>Where the muzzles stand under the gun: the right hand's, and the left hand's for the double gun.</summary>
     public static readonly Vector3 MuzzlePosition = new(0f, -0.15f, 0.5f);
 
@@ -158,9 +163,14 @@ public static class GameScene
         second.SetActive(false);
         gun.secondGun = second;
 
+        // A short burst the gun plays anew at every shot.
         var flash = new SceneObject("MuzzleFlash", gun.firePoint);
         ParticleEmitter e = flash.AddComponent<ParticleEmitter>();
-        e.Loop = true;
+        e.Loop = false;
+        e.PlayOnEnable = false;
+        e.Duration = MuzzleFlashSeconds;
+        e.StartLifetime = MuzzleFlashSeconds;
+        e.SetBurst(new ParticleBurst(0f, MuzzleFlashParticles));
         e.RateOverTime = 0f;
         e.StartSpeed = 1.5f;
         e.StartSize = 0.16f;

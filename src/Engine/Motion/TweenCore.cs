@@ -159,6 +159,24 @@ internal sealed class TweenCore
         return false;
     }
 
+    /// <summary>True when the tween is tied to the object or to something in its hierarchy.</summary>
+    internal bool BelongsUnder(SceneObject root)
+    {
+        if (BelongsTo(root))
+        {
+            return true;
+        }
+        SceneObject? at = ownerObject ?? ownerComponent?.owner ?? (target as SceneObject);
+        for (SceneObject? o = at?.Parent; o != null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Moves a top-level tween on by <paramref name="dt"/> seconds of its clock.</summary>
     internal void Advance(float dt)
     {

@@ -300,6 +300,30 @@ public sealed class TweenSystem
         return n;
     }
 
+    /// <summary>
+    /// Kills every running tween tied to the object or to anything under it (its children's
+    /// transforms, graphics and components included), without callbacks. Answers how many.
+    /// </summary>
+    public int KillAllUnder(SceneObject root)
+    {
+        if (root == null)
+        {
+            return 0;
+        }
+        int n = 0;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenCore c = running[i];
+            if (c.active && c.parent == null && c.BelongsUnder(root))
+            {
+                n++;
+                c.Kill();
+            }
+        }
+        return n;
+    }
+
     /// <summary>Kills every running tween.</summary>
     public int KillAll(bool complete = false)
     {

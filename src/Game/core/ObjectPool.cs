@@ -79,6 +79,7 @@ public sealed class ObjectPool : Component
         copy.GetComponent<IPoolable>()?.OnCreated();
         PoolLabel tag = copy.GetComponent<PoolLabel>() ?? copy.AddComponent<PoolLabel>();
         tag.label = label;
+        tag.Look = PoolLook.Of(copy);
         ResetToPool(copy.Transform);
         freeQueue.Enqueue(copy);
         return true;
@@ -172,7 +173,7 @@ public sealed class ObjectPool : Component
             return;
         }
         freeQueue.Enqueue(obj!);
-        ResetToPool(obj!.Transform);
+        PutAway(obj!);
     }
 
     /// <summary>Gives back every handed-out copy, oldest first.</summary>
@@ -207,6 +208,17 @@ public sealed class ObjectPool : Component
             }
         }
         Owner.Destroy();
+    }
+
+    /// <summary>
+    /// A given-back copy is done with: every tween on it or its parts dies (so none runs on in the
+    /// pool and changes the copy's next use), it takes its template's look again and is put away.
+    /// </summary>
+    private void PutAway(SceneObject copy)
+    {
+        World.Tweens.KillAllUnder(copy);
+        copy.GetComponent<PoolLabel>()?.Look?.Restore();
+        ResetToPool(copy.Transform);
     }
 
     /// <summary>Puts a copy away: inactive, under the pool object, at the origin, unrotated, local scale 1.</summary>

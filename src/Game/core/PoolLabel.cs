@@ -14,4 +14,14 @@ public sealed class PoolLabel : Component
 
     /// <summary>How many times the copy has been taken out of its pool.</summary>
     public int SpawnGeneration { get; internal set; }
+
+    [NotCopied]
+    private PoolLook? look;
+
+    /// <summary>The look the copy was made with, put back whenever it returns to its pool.</summary>
+    public PoolLook? Look
+    {
+        get => look;
+        internal set => look = value;
+    }
 }

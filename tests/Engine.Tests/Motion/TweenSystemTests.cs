@@ -314,6 +314,37 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void Killing_under_an_object_stops_its_own_and_its_parts_tweens_and_no_others()
+    {
+        World world = TestWorlds.Strict();
+        SceneObject root = world.CreateObject("root");
+        var part = new SceneObject("part", root);
+        var deeper = new SceneObject("deeper", part);
+        SpriteRenderer look = deeper.AddComponent<SpriteRenderer>();
+        SceneObject parent = world.CreateObject("parent");
+        root.SetParent(parent, keepWorldPose: false);
+        SceneObject sibling = world.CreateObject("sibling", parent);
+        int completed = 0;
+        root.Transform.TweenScale(3f, 1f).OnComplete(() => completed++);
+        part.Transform.TweenLocalMoveX(2f, 1f);
+        look.TweenFade(0f, 1f);
+        world.Tweens.Timer(1f).SetTarget(deeper).OnComplete(() => completed++);
+        Tween kept = sibling.Transform.TweenLocalMoveX(1f, 1f);
+        Tween parentKept = parent.Transform.TweenScale(2f, 1f);
+
+        Assert.Equal(4, world.Tweens.KillAllUnder(root));
+        world.RunFrames(70, Dt);
+
+        Assert.Equal(0, completed);
+        Assert.Equal(Vector3.One, root.Transform.LocalScale);
+        Assert.Equal(0f, part.Transform.LocalPosition.X);
+        Assert.Equal(1f, look.Alpha);
+        Assert.Equal(1f, sibling.Transform.LocalPosition.X, 4);
+        Assert.Equal(2f, parent.Transform.LocalScale.X, 4);
+        Assert.False(kept.IsActive || parentKept.IsActive);
+    }
+
+    [Fact]
     public void A_path_tween_moves_at_an_even_speed_through_its_waypoints()
     {
         World world = TestWorlds.Strict();

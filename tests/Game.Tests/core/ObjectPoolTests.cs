@@ -76,6 +76,44 @@ public class ObjectPoolTests
         Assert.Equal(Vector3.One, placed.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void ACopyGivenBackMidTweenComesOutAgainAsItsTemplateLooksWithNoTweenLeft(float usedFor)
+    {
+        var (w, pools, template) = Setup();
+        var glow = new SceneObject("Glow", template);
+        glow.Transform.LocalScale = new Vector3(1.3f);
+        MeshRenderer mesh = glow.AddComponent<MeshRenderer>();
+        mesh.SharedMaterial = new Material("glow", new Color(1f, 0.6f, 0.2f, 1f));
+        SpriteRenderer halo = glow.AddComponent<SpriteRenderer>();
+        halo.Color = new Color(1f, 1f, 0.5f, 0.8f);
+        WorldLabel label = template.AddComponent<WorldLabel>();
+        label.Color = Color.White;
+
+        Transform copy = pools.Spawn(template, Vector3.Zero, Quaternion.Identity)!;
+        SceneObject part = copy.Owner.FindChild("Glow")!;
+        // A use that swells, tints and fades the copy, given back before its tweens end.
+        copy.TweenScale(3f, 0.2f);
+        part.Transform.TweenScale(5f, 0.5f);
+        part.GetComponent<SpriteRenderer>()!.TweenFade(0f, 0.5f);
+        part.GetComponent<MeshRenderer>()!.Color = new Color(0.2f, 0.2f, 0.2f, 1f);
+        copy.Owner.GetComponent<WorldLabel>()!.Color = new Color(1f, 0f, 0f, 0.3f);
+        w.RunSeconds(usedFor);
+        pools.Despawn(copy.Owner);
+        w.RunSeconds(1f);
+
+        Transform again = pools.Spawn(template, Vector3.Zero, Quaternion.Identity)!;
+        Assert.Same(copy, again);
+        w.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, again.LocalScale);
+        Assert.Equal(new Vector3(1.3f), part.Transform.LocalScale);
+        Assert.Equal(new Color(1f, 0.6f, 0.2f, 1f), part.GetComponent<MeshRenderer>()!.Color);
+        Assert.Equal(new Color(1f, 1f, 0.5f, 0.8f), part.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(Color.White, again.Owner.GetComponent<WorldLabel>()!.Color);
+        Assert.Equal(0, w.Tweens.CountFor(again.Owner) + w.Tweens.CountFor(part));
+    }
+
     [Fact]
     public void ASecondReturnOfTheSameCopyIsIgnored()
     {

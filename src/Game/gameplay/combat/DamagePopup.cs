@@ -5,21 +5,23 @@ namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// A floating damage number on a unit's canvas, one of the few the unit keeps and shows in turn.
-/// Shown, it rises 140 canvas units (1.4 m over the unit) in 2 s of game time, easing out, stays
-/// solid for 0.6 s and then fades out over the next 0.6 s; when its rise ends it hides and is free
-/// for the next blow, so numbers never pile up however long a fight lasts.
+/// Shown, it rises 300 canvas units (3 m over the unit) in 2 s of game time, easing out; it stays
+/// solid for half a second, then drops to 0.3 of its opacity and fades out from there over the
+/// next half second, easing out too. When its rise ends it hides and is free for the next blow,
+/// so numbers never pile up however long a fight lasts.
 /// </summary>
 public sealed class DamagePopup : Component
 {
-    public const float Rise = 140f;
+    public const float Rise = 300f;
 
     public const float Seconds = 2f;
 
-    public const float FadeDelay = 0.6f;
+    public const float FadeDelay = 0.5f;
 
-    public const float FadeSeconds = 0.6f;
+    public const float FadeSeconds = 0.5f;
 
-    public const float FadeFrom = 1f;
+    /// <summary>The opacity the number drops to when its fade begins.</summary>
+    public const float FadeFrom = 0.3f;
 
     private Text? text;
     private RectTransform? rect;
@@ -72,9 +74,9 @@ public sealed class DamagePopup : Component
         }
         elapsed += World.Time.DeltaTime;
         float t = MathX.Clamp01(elapsed / Seconds);
-        float eased = 1f - ((1f - t) * (1f - t));
+        float eased = EaseOut(t);
         rect.AnchoredPosition = new Vector2(start.X, start.Y + (Rise * eased));
-        float alpha = elapsed < FadeDelay ? 1f : FadeFrom * (1f - MathX.Clamp01((elapsed - FadeDelay) / FadeSeconds));
+        float alpha = elapsed < FadeDelay ? 1f : FadeFrom * (1f - EaseOut(MathX.Clamp01((elapsed - FadeDelay) / FadeSeconds)));
         text.Color = color.WithAlpha(alpha);
         // The outline fades with the figures, or a fading number would leave its dark rim behind.
         text.OutlineColor = outline.WithAlpha(outline.A * alpha);
@@ -85,4 +87,7 @@ public sealed class DamagePopup : Component
         showing = false;
         Owner.SetActive(false);
     }
+
+    /// <summary>Fast at first, settling gently (the ease of tweens that name none).</summary>
+    private static float EaseOut(float t) => 1f - ((1f - t) * (1f - t));
 }

@@ -527,7 +527,7 @@ public class Dinosaur : Component, IUnitStats
         Vector3 own = Transform.Position;
         Vector3 at = target!.Transform.Position;
         Strike(target, Damage, false);
-        CombatTemplates.PlayEffect(World, HitEffect(), (own + at) * 0.5f + new Vector3(0f, 0.5f, 0f), 1f);
+        CombatTemplates.PlayEffect(World, HitEffect(), (own + at) * 0.5f, 1f);
     }
 
     /// <summary>A critical bite: twice the damage; bigger sparks close to the target.</summary>

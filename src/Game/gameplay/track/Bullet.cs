@@ -22,6 +22,9 @@ public class Bullet : Component, IPoolable
     public const float SpawnScale = 0.5f;
     public const float GrowSeconds = 0.3f;
 
+    /// <summary>Metres each sweep reaches back behind the bullet's last place.</summary>
+    public const float SweepOverlap = 0.001f;
+
     /// <summary>Seconds a hit effect plays before it goes back to its pool.</summary>
     public const float HitEffectSeconds = 2f;
 
@@ -92,7 +95,10 @@ public class Bullet : Component, IPoolable
         }
     }
 
-    /// <summary>Puts a just-fired bullet as far along its flight as its shot was late.</summary>
+    /// <summary>
+    /// Puts a just-fired bullet as far along its flight as its shot was late, sweeping that path
+    /// as a physics step does, so a late shot hits what stands in it.
+    /// </summary>
     public void Advance(float seconds)
     {
         if (seconds <= 0f)
@@ -100,8 +106,7 @@ public class Bullet : Component, IPoolable
             return;
         }
         lifeTime += seconds;
-        Transform.Position += Transform.Forward * (shootSpeed * seconds);
-        lastPosition = Transform.Position;
+        Sweep(shootSpeed * seconds);
     }
 
     protected override void OnPhysicsStep() => MoveAndHit();
@@ -120,15 +125,25 @@ public class Bullet : Component, IPoolable
     /// Moves one physics step and deals with the first block or slot machine the step's path
     /// meets (a slot machine takes a fixed amount a hit, whatever the damage).
     /// </summary>
-    public void MoveAndHit()
+    public void MoveAndHit() => Sweep(shootSpeed * World.Time.DeltaTime);
+
+    /// <summary>Moves the bullet the distance along its forward axis, dealing with the first block or slot machine on the way.</summary>
+    private void Sweep(float distance)
     {
         Transform t = Transform;
         lastPosition = t.Position;
-        Vector3 next = lastPosition + t.Forward * (shootSpeed * World.Time.DeltaTime);
+        Vector3 next = lastPosition + t.Forward * distance;
         t.Position = next;
         Vector3 path = next - lastPosition;
         float length = path.Length();
-        if (length <= 0f || !World.Physics.Raycast(lastPosition, path, out RaycastHit hit, length, HitMask))
+        if (length <= 0f)
+        {
+            return;
+        }
+        // The ray starts a hair behind where the bullet stood: a step that ended exactly on a
+        // block's face would otherwise start the next ray "inside" the block and miss it.
+        Vector3 back = path * (SweepOverlap / length);
+        if (!World.Physics.Raycast(lastPosition - back, path, out RaycastHit hit, length + SweepOverlap, HitMask))
         {
             return;
         }

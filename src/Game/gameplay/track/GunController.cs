@@ -74,7 +74,7 @@ public class GunController : Component
     /// <summary>The second gun in the leader's other hand, shown while a double pattern is on.</summary>
     public SceneObject? secondGun;
 
-    /// <summary>The muzzle flash, flashing while the gun fires; the shot skills of the gates tune it.</summary>
+    /// <summary>The muzzle flash: one short burst played anew at every shot.</summary>
     public ParticleEmitter? muzzleFlash;
 
     /// <summary>Shots fired since the gun became active (read by checks).</summary>
@@ -91,10 +91,6 @@ public class GunController : Component
         fireTimer = fireRate;
         selfRef = this;
         ApplyUpgrades();
-        if (muzzleFlash != null && ShotControl.RecordedInstance is ShotControl shots)
-        {
-            shots.AddShotEffect(muzzleFlash);
-        }
     }
 
     protected override void OnFrame()
@@ -180,6 +176,7 @@ public class GunController : Component
     private void FireShot(float late)
     {
         ShotsFired++;
+        muzzleFlash?.Play(false);
         if (!firePoint.IsAlive())
         {
             return;

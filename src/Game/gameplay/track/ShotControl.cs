@@ -5,9 +5,9 @@ namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
 /// The scene's record of the shot skills the gates grant: two skill levels (fire rate and range,
-/// never below 0) and six skill flags. The two levels tune the registered shot particle effects
-/// (the gun's muzzle flash): a faster flash at every fire-rate level, a longer one at every range
-/// level. The double-gun skill plays the leader's double-gun pose; the other flags are only
+/// never below 0) and six skill flags. The two levels tune the shot particle effects registered
+/// here (none are, so far; the gun's muzzle flash is its own): a faster burst at every fire-rate
+/// level, a longer one at every range level. The double-gun skill plays the leader's double-gun pose; the other flags are only
 /// recorded. Levels and flags last as long as the game scene.
 /// </summary>
 public class ShotControl : Singleton<ShotControl>

@@ -43,7 +43,7 @@ public class SlotMachines : Component
     /// <summary>The shake of a hit.</summary>
     public const float ShakeSeconds = 0.1f;
 
-    public const float ShakeStrength = 0.35f;
+    public const float ShakeStrength = 1f;
 
     public const int ShakeVibrato = 10;
 
@@ -71,7 +71,7 @@ public class SlotMachines : Component
     /// <summary>Current hit points; may go below 0.</summary>
     public float hp = DefaultMaxHp;
 
-    /// <summary>The visible machine, which shakes when hit and shrinks away when it breaks.</summary>
+    /// <summary>The visible machine, which shrinks away when it breaks.</summary>
     public SceneObject? machine;
 
     /// <summary>The reels that spin after a hit, turning about their own x axis.</summary>
@@ -114,7 +114,7 @@ public class SlotMachines : Component
     public List<float> wheelAngles = new();
 
     private float hpFillWidth;
-    private Vector3 machineScale = Vector3.One;
+    private Vector3 restScale = Vector3.One;
 
     /// <summary>Coins this machine paid out (0 until it pays coins).</summary>
     public int CoinsPaid { get; private set; }
@@ -142,10 +142,7 @@ public class SlotMachines : Component
         {
             awards.Transform.LocalScale = Vector3.Zero;
         }
-        if (machine != null)
-        {
-            machineScale = machine.Transform.LocalScale;
-        }
+        restScale = Transform.LocalScale;
         while (wheelAngles.Count < wheels.Count)
         {
             wheelAngles.Add(0f);
@@ -202,15 +199,11 @@ public class SlotMachines : Component
         wheelSpinTime = 0f;
         wheelsSpinning = true;
         SfxLimiter.Play(Sfx.SlotSpin, HitSoundSpacing);
-        if (machine != null)
-        {
-            // A shake cut short by the next hit leaves its scale where it was; put it back first,
-            // or a fast gun would leave the machine a random size.
-            Transform look = machine.Transform;
-            look.KillTweens();
-            look.LocalScale = machineScale;
-            look.TweenShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, true);
-        }
+        // The whole machine shakes. A shake cut short by the next hit leaves its scale where it
+        // was; put it back first, or a fast gun would leave the machine a random size.
+        Transform.KillTweens();
+        Transform.LocalScale = restScale;
+        Transform.TweenShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, true);
     }
 
     /// <summary>A reward burst, then the machine shrinks away and pays out.</summary>

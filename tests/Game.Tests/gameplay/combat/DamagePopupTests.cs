@@ -35,16 +35,27 @@ public class DamagePopupTests
         Assert.InRange(start.X - origin.X, 0f, Dinosaur.PopupJitter - 1);
         Assert.InRange(start.Y - origin.Y, 0f, Dinosaur.PopupJitter - 1);
 
-        f.World.RunSeconds(0.5f);
-        Assert.Equal(1f, normal.Color.A);
-        f.World.RunSeconds(0.3f);
-        Assert.InRange(normal.Color.A, 0.55f, 0.8f);
-        f.World.RunSeconds(0.45f);
-        Assert.Equal(0f, normal.Color.A);
+        // Solid for half a second, then down to 0.3 and out by the end of the first second; it
+        // rises 300 canvas units in 2 s, easing out.
+        var looks = new (float At, float LowAlpha, float HighAlpha, float LowRise, float HighRise)[]
+        {
+            (0.45f, 1f, 1f, 107f, 126f),
+            (0.55f, 0.2f, 0.3f, 130f, 152f),
+            (0.75f, 0.05f, 0.1f, 170f, 190f),
+            (1.05f, 0f, 0f, 225f, 240f),
+            (1.95f, 0f, 0f, 299f, 300f),
+        };
+        float clock = 0f;
+        foreach (var look in looks)
+        {
+            f.World.RunSeconds(look.At - clock);
+            clock = look.At;
+            Assert.InRange(normal.Color.A, look.LowAlpha, look.HighAlpha);
+            Assert.InRange(normal.OutlineColor.A, 0f, look.HighAlpha);
+            Assert.InRange(normal.RectTransform.AnchoredPosition.Y - start.Y, look.LowRise, look.HighRise);
+        }
         Assert.Equal(0f, normal.OutlineColor.A);
-        f.World.RunSeconds(0.65f);
-        Assert.InRange(normal.RectTransform.AnchoredPosition.Y - start.Y, DamagePopup.Rise - 1f, DamagePopup.Rise);
-        f.World.RunSeconds(0.15f);
+        f.World.RunSeconds(0.1f);
         Assert.Empty(Showing(unit));
         Assert.False(normal.Owner.ActiveSelf);
         // Shown over a unit that has just died too (its life bar is gone, its canvas stays).

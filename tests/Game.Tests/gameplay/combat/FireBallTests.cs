@@ -103,6 +103,40 @@ public class FireBallTests
     }
 
     [Fact]
+    public void A_fireball_after_a_big_one_that_burst_within_its_swell_is_thrown_at_its_own_size()
+    {
+        var f = new FightFixture();
+        Dinosaur dragon = f.Loose(9, new Vector3(0f, 0f, 20f), enemy: false);
+        // Point-blank: a big fireball bursts well within its 0.2 s swell.
+        Dinosaur foe = f.Loose(5, new Vector3(0f, 0f, 20.4f), enemy: true);
+        foe.MaxHp = foe.hp = 1e7f;
+        f.World.Step(FightFixture.Frame);
+        dragon.target = foe;
+        FireBall template = CombatTemplates.Get(f.World).FireBall!;
+        // After each big one, enough normal throws that every copy of the pool comes out once.
+        int throws = ObjectPoolManager.Instance!.PoolForTemplate(template.Owner).FreeCount + 2;
+        float biggest = 0f;
+        for (int round = 0; round < 2; round++)
+        {
+            dragon.SuperBigFireBallAttack();
+            f.World.RunSeconds(0.5f);
+            for (int n = 0; n < throws; n++)
+            {
+                dragon.FireBallAttack();
+                FireBall normal = f.World.FindAll<FireBall>().Single(b => b.Owner.ActiveInHierarchy);
+                for (int i = 0; i < 6 && normal.Owner.ActiveInHierarchy; i++)
+                {
+                    biggest = MathF.Max(biggest, normal.Transform.LossyScale.X);
+                    f.World.Step(FightFixture.Frame);
+                }
+                f.World.RunSeconds(0.3f);
+            }
+        }
+
+        Assert.InRange(biggest, 0.99f, 1.01f);
+    }
+
+    [Fact]
     public void A_fire_dragon_throws_at_its_target_from_anywhere_and_never_walks()
     {
         var f = new FightFixture();

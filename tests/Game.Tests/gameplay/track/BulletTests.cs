@@ -90,6 +90,40 @@ public class BulletTests
         Assert.Equal(0, b.trail!.PointCount);
     }
 
+    private static float NearFace(ObsControl block) => block.Owner.GetComponentsInChildren<Collider>(true).Min(c => c.Bounds.Min.Z);
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Every_bullet_of_a_fast_gun_hits_a_block_just_ahead_at_any_frame_rate(int hz)
+    {
+        var f = new TrackFixture();
+        float muzzle = f.Gun.firePoint!.Transform.Position.Z;
+        // A block whose near face stands 2.2 m ahead of the muzzle (the track runs along +z).
+        ObsControl probe = f.Block(10f, GameScene.GunPosition.X);
+        float at = 10f + muzzle + 2.2f - NearFace(probe);
+        probe.Owner.Destroy();
+        ObsControl block = f.Block(at, GameScene.GunPosition.X, hp: 1_000_000);
+        Assert.InRange(NearFace(block) - muzzle, 2.19f, 2.21f);
+        int perHit = Bullet.DamageFor(0);
+        f.Gun.fireRate = 0.01f;
+        f.Gun.fireTimer = 0f;
+        f.Gun.startShoot = true;
+        float frame = 1f / hz;
+        while (f.Gun.BulletsFired < 100)
+        {
+            f.World.Step(frame);
+        }
+        f.Gun.startShoot = false;
+        int fired = f.Gun.BulletsFired;
+        f.Run(0.5f, frame);
+
+        int hits = (1_000_000 - block.hp) / perHit;
+        Assert.Equal(0, fired - hits);
+    }
+
     [Fact]
     public void A_steady_stream_of_bullets_reuses_the_pool()
     {

@@ -55,6 +55,8 @@ public class GateAndBuffTests
         var f = new TrackFixture();
         ShotControl shots = ShotControl.Instance;
         shots.skillLevels[0] = 1;
+        ParticleEmitter registered = f.World.CreateObject("ShotEffect").AddComponent<ParticleEmitter>();
+        shots.AddShotEffect(registered);
         TriggerDoor gate = f.Gate(10f, 0f, SkillType.FireRate, -2);
         f.StartAt(6f);
 
@@ -63,13 +65,15 @@ public class GateAndBuffTests
         Assert.True(gate.IsDestroyed);
         Assert.Equal(0, shots.skillLevels[0]);
         Assert.Null(f.Move.Owner.FindChild(f.Assets.GateEffect!.Name));
-        Assert.Equal(MathF.Pow(ShotControl.BurstBase, 4), f.Gun.muzzleFlash!.Bursts[0].Interval, 4);
+        Assert.Equal(MathF.Pow(ShotControl.BurstBase, 4), registered.Bursts[0].Interval, 4);
     }
 
     [Fact]
     public void A_double_gun_gate_plays_the_pose_but_keeps_the_pattern_and_a_positive_gate_shows_its_effect()
     {
         var f = new TrackFixture();
+        ParticleEmitter registered = f.World.CreateObject("ShotEffect").AddComponent<ParticleEmitter>();
+        ShotControl.Instance.AddShotEffect(registered);
         f.Gate(10f, 0f, SkillType.DoubleGun, 0, "DOUBLE GUN");
         f.Gate(20f, 0f, SkillType.FireRate, 3);
         f.StartAt(6f);
@@ -82,7 +86,7 @@ public class GateAndBuffTests
 
         f.Run(3.2f);
         Assert.Equal(3, ShotControl.Instance.skillLevels[0]);
-        Assert.Equal(MathF.Pow(ShotControl.BurstBase, 7), f.Gun.muzzleFlash!.Bursts[0].Interval, 4);
+        Assert.Equal(MathF.Pow(ShotControl.BurstBase, 7), registered.Bursts[0].Interval, 4);
     }
 
     /// <summary>What one buff does to a gun: the interval never below 0.01 s, a range debuff never below 0.1 s.</summary>

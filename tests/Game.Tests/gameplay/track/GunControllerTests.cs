@@ -102,6 +102,45 @@ public class GunControllerTests
         Assert.InRange(shots.Max() - shots.Min(), 0, 1);
     }
 
+    /// <summary>The flash goes off with every shot of a long run, however many fire-rate gates were passed.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_muzzle_flash_bursts_at_every_shot_of_a_long_run_after_many_fire_rate_gates(int hz)
+    {
+        var f = new TrackFixture();
+        ShotControl.Instance.ApplyGateSkill(SkillType.FireRate, 45);
+        ParticleEmitter flash = f.Gun.muzzleFlash!;
+        f.Gun.fireRate = 0.1f;
+        f.Gun.startShoot = true;
+        int frames = 40 * hz;
+        int shotFrames = 0;
+        int flashes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int shotsBefore = f.Gun.ShotsFired;
+            int playsBefore = flash.PlayCount;
+            f.World.Step(1f / hz);
+            if (f.Gun.ShotsFired == shotsBefore)
+            {
+                Assert.Equal(playsBefore, flash.PlayCount);
+                continue;
+            }
+            shotFrames++;
+            // A new play from its start, with particles that go off at once.
+            if (flash.PlayCount > playsBefore && flash.IsEmitting && flash.Time <= 1f / hz
+                && flash.Bursts.Any(b => b.Time <= flash.Time && b.Count > 0))
+            {
+                flashes++;
+            }
+        }
+
+        Assert.InRange(shotFrames, 395, 402);
+        Assert.Equal(shotFrames, flashes);
+        Assert.DoesNotContain(flash, ShotControl.ptcList);
+    }
+
     [Fact]
     public void The_gun_fires_only_while_its_switch_is_on_and_a_reset_waits_a_full_interval()
     {

@@ -214,6 +214,34 @@ public class SlotMachinesTests
         }
         f.Run(0.3f);
         Assert.True(Vector3.Distance(Vector3.One, machine.machine!.Transform.LocalScale) < 1e-4f, $"scale {machine.machine.Transform.LocalScale}");
+        Assert.True(Vector3.Distance(Vector3.One, machine.Transform.LocalScale) < 1e-4f, $"scale {machine.Transform.LocalScale}");
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_hit_shakes_the_whole_machine_hard_for_a_tenth_of_a_second(int hz)
+    {
+        var f = new TrackFixture();
+        SlotMachines machine = f.SlotMachine(20f, hp: 1000);
+        f.World.Step(1f / hz);
+        Transform cabinet = machine.machine!.Transform;
+        Vector3 cabinetScale = cabinet.LocalScale;
+        machine.Hit();
+        float widest = 0f;
+        for (float t = 0f; t < 0.1f; t += 1f / hz)
+        {
+            f.World.Step(1f / hz);
+            widest = MathF.Max(widest, Vector3.Distance(Vector3.One, machine.Transform.LocalScale));
+            Assert.Equal(cabinetScale, cabinet.LocalScale);
+        }
+        f.Run(0.1f, 1f / hz);
+
+        // A fading shake of strength 1 on the machine itself: half its size at its widest, in the
+        // middle of the shake (a third of it between the frames of 30 Hz).
+        Assert.InRange(widest, 0.3f, 0.501f);
+        Assert.True(Vector3.Distance(Vector3.One, machine.Transform.LocalScale) < 1e-4f);
     }
 
     [Fact]
