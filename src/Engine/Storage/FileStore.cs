@@ -110,8 +110,9 @@ public sealed class FileStore : KeyValueStoreBase
     public bool IsMemoryOnly { get; }
 
     /// <summary>
-    /// True when a store file was there but could not be opened: it is left untouched, nothing is
-    /// saved while the game runs, and the values stay unsaved.
+    /// True when a store file was there but could not be opened, or is read-only, or sits in a
+    /// read-only folder, or is a folder: it is left untouched, nothing is saved while the game runs,
+    /// and the values stay unsaved.
     /// </summary>
     public bool IsSavingBlocked { get; private set; }
 
