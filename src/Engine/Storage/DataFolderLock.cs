@@ -20,7 +20,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>
     /// Takes the folder for this process. False only when another running game holds it
     /// (<paramref name="problem"/> then says so in one line). Where no lock can be had at all (the
-    /// folder cannot be created or written) it answers true with <paramref name="held"/> null: the
+    /// folder cannot be created, or is read-only) it answers true with <paramref name="held"/> null: the
     /// store then cannot save either and says so itself.
     /// </summary>
     public static bool TryTake(string folder, out DataFolderLock? held, out string problem)
@@ -31,6 +31,11 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (!File.Exists(path) && !OperatingSystem.IsWindows() && !File.GetUnixFileMode(folder).HasFlag(UnixFileMode.UserWrite))
+            {
+                // A folder the player made read-only gets no new file from us; the store says it cannot save.
+                return true;
+            }
             // FileShare.None takes an exclusive lock on the file, which a second game cannot get.
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             held = new DataFolderLock(stream);

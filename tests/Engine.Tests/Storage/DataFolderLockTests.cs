@@ -1,5 +1,8 @@
+using System.Runtime.Versioning;
+
 namespace DinoSquad.Engine.Tests;
 
+[UnsupportedOSPlatform("windows")]
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -24,13 +27,26 @@ public sealed class DataFolderLockTests : IDisposable
         afterwards!.Dispose();
     }
 
-    [Fact]
-    public void AFolderThatCannotHoldALockLetsTheGameStart()
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("read-only")]
+    public void AFolderThatCannotHoldALockLetsTheGameStartAndGetsNoFile(string what)
     {
-        File.WriteAllText(folder.File("blocker"), "");
+        var data = folder.File("data");
+        if (what == "under a file")
+        {
+            File.WriteAllText(folder.File("blocker"), "");
+            data = Path.Combine(folder.File("blocker"), "data");
+        }
+        else
+        {
+            Directory.CreateDirectory(data);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
 
-        Assert.True(DataFolderLock.TryTake(Path.Combine(folder.File("blocker"), "data"), out var held, out var problem));
+        Assert.True(DataFolderLock.TryTake(data, out var held, out var problem));
         Assert.Null(held);
         Assert.Equal("", problem);
+        Assert.False(File.Exists(Path.Combine(data, DataFolderLock.FileName)));
     }
 }
