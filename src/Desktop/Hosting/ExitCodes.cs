@@ -14,4 +14,7 @@ public static class ExitCodes
 
     /// <summary>The run went through and the store was saved, but the screenshot could not be written.</summary>
     public const int ScreenshotFailed = 3;
+
+    /// <summary>Another game is running on the same data folder: this one started nothing and saved nothing.</summary>
+    public const int DataFolderInUse = 4;
 }

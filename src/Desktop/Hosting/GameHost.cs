@@ -43,6 +43,23 @@ public sealed class GameHost
     public int Run()
     {
         var startUp = StartUpClock.Begin();
+        string dataDir = DataFolder.Resolve(options.DataDir, GameInfo.Title, Environment.GetEnvironmentVariable);
+        // Held until the process ends, past the last save: a second game on this folder would
+        // write over this one's progress, so it is turned away before it opens a window.
+        if (!DataFolderLock.TryTake(dataDir, out DataFolderLock? folderLock, out string inUse))
+        {
+            Console.Error.WriteLine($"error: {inUse}");
+            return ExitCodes.DataFolderInUse;
+        }
+
+        using DataFolderLock? heldFolder = folderLock;
+        string? scriptText = null;
+        if (options.InputPath is not null && !InputScriptFile.TryRead(options.InputPath, out scriptText, out string scriptError))
+        {
+            Console.Error.WriteLine($"error: {scriptError}");
+            return ExitCodes.BadArguments;
+        }
+
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
             Console.Error.WriteLine($"{NoDisplayMessage} ({reason})");
@@ -52,7 +69,6 @@ public sealed class GameHost
         // The UI font is found and rasterised while the window opens.
         PreparedFont font = FontCatalog.Prepare(96);
         var log = new Logger(sink);
-        string dataDir = DataFolder.Resolve(options.DataDir, GameInfo.Title, Environment.GetEnvironmentVariable);
         var store = new FileStore(dataDir, log);
         var world = new World(new WorldOptions { Seed = options.Seed, Store = store, LogSink = sink });
         world.Device.DataFolder = dataDir;
@@ -103,10 +119,11 @@ public sealed class GameHost
         UpdateScreenSize(world);
         world.Log.Info($"{GameInfo.Title} {GameInfo.Version}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(gpu.Length > 0 ? gpu : "unknown renderer")}, lighting {renderer.Quality}, supersampling x{renderer.SupersampleFactor}, data in {dataDir}");
 
-        if (!LoadScript(world))
+        if (scriptText is not null)
         {
-            CloseWindow(renderer, synth);
-            return ExitCodes.BadArguments;
+            ScriptedInput script = ScriptedInput.Parse(scriptText, world.Log);
+            world.Input.Play(script);
+            world.Log.Info($"Playing {script.Events.Count} input events from {options.InputPath}");
         }
 
         world.Log.Info($"Scene: {scene}");
@@ -118,6 +135,17 @@ public sealed class GameHost
         var frameTimer = new Stopwatch();
         // The game shows its own frame rate in development builds; the host's figures wait for F3.
         bool overlay = false;
+        // Made once: the lines over the frame, the host's figures and the store's word that
+        // progress is not being saved.
+        Action drawLines = () =>
+        {
+            if (overlay)
+            {
+                DrawOverlay(renderer, world);
+            }
+
+            DrawSavingProblem(renderer, store.SavingProblem);
+        };
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -163,7 +191,7 @@ public sealed class GameHost
             ApplyFrameRate(world);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, overlay ? () => DrawOverlay(renderer, world) : null);
+            renderer.Draw(world, overlay || store.SavingProblem is not null ? drawLines : null);
             TakeRequestedScreenshots(world);
             bot?.TakeShots();
             if (last)
@@ -193,7 +221,7 @@ public sealed class GameHost
         {
             // The window was closed (or the game quit): the frame on screen is drawn once more to be saved.
             Raylib.BeginDrawing();
-            renderer.Draw(world);
+            renderer.Draw(world, store.SavingProblem is not null ? drawLines : null);
             SaveScreenshot(world);
             Raylib.EndDrawing();
         }
@@ -309,26 +337,30 @@ public sealed class GameHost
         world.Device.ScreenHeight = Math.Max(Raylib.GetScreenHeight(), 1);
     }
 
-    private bool LoadScript(World world)
+    /// <summary>
+    /// The store's one line that progress is not being saved, small along the bottom edge where
+    /// it covers no button; play goes on under it (the log has the cause).
+    /// </summary>
+    private static void DrawSavingProblem(FrameRenderer renderer, string? problem)
     {
-        if (options.InputPath is null)
+        if (problem is null)
         {
-            return true;
+            return;
         }
 
-        try
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        float size = Math.Clamp(height / 60f, 12f, 28f);
+        float textWidth = renderer.Font.Measure(problem, size).X;
+        if (textWidth > width - (size * 2))
         {
-            string text = File.ReadAllText(options.InputPath);
-            ScriptedInput script = ScriptedInput.Parse(text, world.Log);
-            world.Input.Play(script);
-            world.Log.Info($"Playing {script.Events.Count} input events from {options.InputPath}");
-            return true;
+            size *= (width - (size * 2)) / textWidth;
+            textWidth = renderer.Font.Measure(problem, size).X;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"cannot read the input file '{options.InputPath}': {e.Message}");
-            return false;
-        }
+
+        float strip = size * 1.6f;
+        Raylib.DrawRectangleRec(new Rectangle(0, height - strip, width, strip), new Color(20, 12, 8, 170));
+        renderer.Font.Draw(problem, new System.Numerics.Vector2((width - textWidth) / 2f, height - strip + (size * 0.3f)), size, new Color(255, 214, 150, 255));
     }
 
     private static void DrawOverlay(FrameRenderer renderer, World world)

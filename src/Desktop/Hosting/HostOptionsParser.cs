@@ -17,6 +17,7 @@ public static class HostOptionsParser
         "  --screenshot PATH      save the last frame as a PNG (folders are created)",
         "  --input FILE           play a scripted pointer and key sequence from the first frame",
         "  --data-dir DIR         keep the saved progress in DIR instead of the per-user data folder",
+        "                         (one game at a time per folder: a second one exits with code 4)",
         "  --seed N               seed of the game's random source (default 1)",
         "  --dev                  development build: debug tools and the overlay (F3)",
         "  --bench                print frame-time and draw-call figures at the end (needs --frames)",
@@ -32,7 +33,8 @@ public static class HostOptionsParser
         $"  {ExitCodes.Ok}  the run ended normally",
         $"  {ExitCodes.NoDisplay}  no window could be opened (no display, or no OpenGL on it)",
         $"  {ExitCodes.BadArguments}  a malformed or unknown argument, or an unreadable input file",
-        $"  {ExitCodes.ScreenshotFailed}  the run ended and progress was saved, but the screenshot could not be written");
+        $"  {ExitCodes.ScreenshotFailed}  the run ended and progress was saved, but the screenshot could not be written",
+        $"  {ExitCodes.DataFolderInUse}  another DinoSquad is running on the same data folder; this one started and saved nothing");
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)

@@ -117,11 +117,12 @@ public class HostOptionsParserTests
     {
         string[] lines = HostOptionsParser.HelpText.Split('\n');
         Assert.Equal(HostOptionsParser.Usage, lines[0]);
-        foreach (int code in new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed })
+        foreach (int code in new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed, ExitCodes.DataFolderInUse })
         {
             Assert.Single(lines, l => l.StartsWith($"  {code}  ", StringComparison.Ordinal));
         }
 
-        Assert.Equal(4, new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed }.Distinct().Count());
+        Assert.Equal(5, new[] { ExitCodes.Ok, ExitCodes.NoDisplay, ExitCodes.BadArguments, ExitCodes.ScreenshotFailed, ExitCodes.DataFolderInUse }.Distinct().Count());
+        Assert.Single(lines, l => l.StartsWith($"  {ExitCodes.DataFolderInUse}  another DinoSquad is running on the same data folder", StringComparison.Ordinal));
     }
 }
