@@ -17,6 +17,8 @@ public sealed class BalanceBench : IBench
     public BenchReport Run()
     {
         var watch = Stopwatch.StartNew();
+        List<BalanceSim.Crowd> crowds = BalanceSim.CrowdFights.Select(c => BalanceSim.WatchCrowd(c.Name, c.Squad, c.Formation)).ToList();
+        Console.WriteLine(BalanceSim.CrowdTable(crowds));
         var players = new List<(string, List<BalanceSim.LevelPlay>)>
         {
             ("sensible", BalanceSim.Play(BalanceSim.Player.Sensible)),
@@ -30,6 +32,12 @@ public sealed class BalanceBench : IBench
             report.Add(name + ": levels won at the first try", plays.Count(p => p.Won && p.Fights.Count == 1), "of 18")
                 .Add(name + ": levels never won", plays.Count(p => !p.Won), "")
                 .Add(name + ": tries in all", plays.Sum(p => p.Fights.Count), "");
+        }
+        foreach (BalanceSim.Crowd c in crowds)
+        {
+            report.Add(c.Name + ": squad units attacking within 10 s", 100f * c.AttackedShare, "%")
+                .Add(c.Name + ": longest walk on the spot", c.LongestStillWalk, "s")
+                .Add(c.Name + ": closest pair inside its spacing by", MathF.Max(0f, c.WorstDepth), "m");
         }
         return report.Add("simulated in", watch.Elapsed.TotalSeconds, "s");
     }

@@ -26,6 +26,8 @@ public class AttackTests
         var counts = new Dictionary<string, int>();
         for (int i = 0; i < rolls; i++)
         {
+            // Two starts are always some time apart, however short the interval.
+            f.World.Step(FightFixture.Frame);
             attacker.TryAttack();
             string state = animator.CurrentStateName;
             counts[state] = counts.GetValueOrDefault(state) + 1;
