@@ -276,14 +276,20 @@ public static class BalanceSim
     }
 
     /// <summary>What a crowd fight shows: how many squad units got to bite, how long a unit walked on the spot, and the closest two bodies came.</summary>
-    public sealed record Crowd(string Name, int Living, int Attacked, float LongestStillWalk, float WorstDistance, float WorstSpacing, string WorstPair)
+    public sealed record Crowd(string Name, int Living, int Attacked, float LongestStillWalk, float WorstDistance, float WorstSpacing, string WorstPair, float WorstDepthAfterOpening, int WithRoom)
     {
         /// <summary>Share of the squad units alive at the end of the window that started an attack in it.</summary>
         public float AttackedShare => Living == 0 ? 1f : Attacked / (float)Living;
 
+        /// <summary>The same share counted only over units that attacked or still had a free place within reach of an opponent somewhere on the floor at the end.</summary>
+        public float ShareWhereRoom => Attacked + WithRoom == 0 ? 1f : Attacked / (float)(Attacked + WithRoom);
+
         /// <summary>How deep the closest pair stood inside its spacing, metres (0 or less: never).</summary>
         public float WorstDepth => WorstSpacing - WorstDistance;
     }
+
+    /// <summary>Seconds at the start of a crowd fight in which units placed inside each other's spacing (big units on the grid) step apart.</summary>
+    public const float Opening = 1f;
 
     /// <summary>Distance a walking unit must get from where it stood for its walk to count as moving.</summary>
     public const float StillWalkTolerance = 0.1f;
@@ -300,9 +306,10 @@ public static class BalanceSim
     };
 
     /// <summary>
-    /// One crowd fight watched for a window of fight time: hit points are raised so that nobody
-    /// falls early, each frame every unit's walk is checked against how far it got, and every
-    /// pair of living units against its spacing.
+    /// One crowd fight watched for a window of fight time, every unit's hit points multiplied by
+    /// the toughness: each frame every unit's walk is checked against how far it got, and every
+    /// pair of living units against its spacing; at the end, the squad units that never attacked
+    /// are asked whether a free place within reach of an opponent was left anywhere on the floor.
     /// </summary>
     public static Crowd WatchCrowd(string name, int[] squadLevels, int[] formation, float seconds = 10f, float frame = 1f / 60f, float toughness = 20f, int seed = 7)
     {
@@ -328,6 +335,7 @@ public static class BalanceSim
         var from = units.Select(u => u.Transform.Position).ToArray();
         float longest = 0f;
         float worstDepth = float.NegativeInfinity;
+        float worstAfterOpening = float.NegativeInfinity;
         float worstDistance = 0f;
         float worstSpacing = 0f;
         string worstPair = "-";
@@ -361,6 +369,10 @@ public static class BalanceSim
                     d.Y = 0f;
                     float spacing = Dinosaur.Spacing * 0.5f * (UnitTemplates.SizeOf(u.level) + UnitTemplates.SizeOf(v.level));
                     float depth = spacing - d.Length();
+                    if ((f + 1) * frame > Opening)
+                    {
+                        worstAfterOpening = MathF.Max(worstAfterOpening, depth);
+                    }
                     if (depth > worstDepth)
                     {
                         worstDepth = depth;
@@ -374,17 +386,19 @@ public static class BalanceSim
         }
         int living = squad.Count(u => !u.isDied);
         int attacked = squad.Count(u => !u.isDied && u.AttackStarts > 0);
-        return new Crowd(name, living, attacked, longest, worstDistance, worstSpacing, worstPair);
+        CrowdPaths paths = CrowdPaths.Of(world);
+        int withRoom = squad.Count(u => !u.isDied && u.AttackStarts == 0 && paths.AnyFreePlace(u, Dinosaur.PlaceInsideReach));
+        return new Crowd(name, living, attacked, longest, worstDistance, worstSpacing, worstPair, worstAfterOpening, withRoom);
     }
 
     /// <summary>The crowd fights' figures, one line each.</summary>
     public static string CrowdTable(IEnumerable<Crowd> crowds)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("fight | squad units that attacked within 10 s | longest walk on the spot | closest pair (centre distance / its spacing)");
+        sb.AppendLine("fight | squad units that attacked within 10 s | of those that attacked or had room at the end | longest walk on the spot | closest pair (centre distance / its spacing) | deepest inside the spacing after the first second");
         foreach (Crowd c in crowds)
         {
-            sb.AppendLine(FormattableString.Invariant($"{c.Name} | {c.Attacked} of {c.Living} ({c.AttackedShare:P0}) | {c.LongestStillWalk:0.00} s | {c.WorstPair}: {c.WorstDistance:0.00} m / {c.WorstSpacing:0.00} m"));
+            sb.AppendLine(FormattableString.Invariant($"{c.Name} | {c.Attacked} of {c.Living} ({c.AttackedShare:P0}) | {c.Attacked} of {c.Attacked + c.WithRoom} ({c.ShareWhereRoom:P0}) | {c.LongestStillWalk:0.00} s | {c.WorstPair}: {c.WorstDistance:0.00} m / {c.WorstSpacing:0.00} m | {MathF.Max(0f, c.WorstDepthAfterOpening):0.000} m"));
         }
         return sb.ToString();
     }

@@ -21,6 +21,9 @@ public sealed class CrowdPaths
     /// <summary>Room a path keeps beyond the spacing, metres, so that its cells stay walkable however the walker stands in them.</summary>
     public const float Clearance = 0.03f;
 
+    /// <summary>How far inside the floor's edge paths keep, metres.</summary>
+    public const float FloorMargin = 0.1f;
+
     private const byte Open = 0;
     private const byte Blocked = 1;
     private const byte Goal = 2;
@@ -43,34 +46,10 @@ public sealed class CrowdPaths
         count = 0;
         by = null;
         place = default;
-        IReadOnlyList<Dinosaur> units = Dinosaur.ActiveUnits(walker.World);
         Vector3 own = walker.Transform.Position;
         float originX = own.X - (Side * Cell * 0.5f);
         float originZ = own.Z - (Side * Cell * 0.5f);
-        Array.Clear(cells);
-        Array.Clear(goalOf);
-        Array.Fill(parent, -1);
-
-        for (int i = 0; i < units.Count; i++)
-        {
-            Dinosaur u = units[i];
-            if (u.isDied || ReferenceEquals(u, walker))
-            {
-                continue;
-            }
-            Mark(u.Transform.Position, 0f, Dinosaur.SpacingOf(walker, u) + Clearance, Blocked, null, originX, originZ, own.Y, walker);
-        }
-        bool anyGoal = false;
-        for (int i = 0; i < units.Count; i++)
-        {
-            Dinosaur u = units[i];
-            if (u.isDied || ReferenceEquals(u, walker) || !walker.IsOpponentOf(u) || (only != null && !ReferenceEquals(u, only)) || !u.Owner.ActiveInHierarchy)
-            {
-                continue;
-            }
-            anyGoal |= Mark(u.Transform.Position, Dinosaur.SpacingOf(walker, u) + Clearance, walker.attackDis - reachInside, Goal, u, originX, originZ, own.Y, walker);
-        }
-        if (!anyGoal)
+        if (!Prepare(walker, only, reachInside, originX, originZ))
         {
             return false;
         }
@@ -156,6 +135,75 @@ public sealed class CrowdPaths
             count = 1;
         }
         return true;
+    }
+
+    /// <summary>Whether there is a free place anywhere on the floor within reach of an opponent where the walker could stand, whether or not it can get there.</summary>
+    public bool AnyFreePlace(Dinosaur walker, float reachInside)
+    {
+        Vector3 own = walker.Transform.Position;
+        return Prepare(walker, null, reachInside, own.X - (Side * Cell * 0.5f), own.Z - (Side * Cell * 0.5f));
+    }
+
+    /// <summary>Marks the grid round the walker: off the floor and inside a unit's spacing blocked, the free places within reach of an opponent goals. Answers whether there is any goal.</summary>
+    private bool Prepare(Dinosaur walker, Dinosaur? only, float reachInside, float originX, float originZ)
+    {
+        IReadOnlyList<Dinosaur> units = Dinosaur.ActiveUnits(walker.World);
+        Vector3 own = walker.Transform.Position;
+        Array.Clear(cells);
+        Array.Clear(goalOf);
+        Array.Fill(parent, -1);
+        BlockOffFloor(originX, originZ, own.Y);
+
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur u = units[i];
+            if (u.isDied || ReferenceEquals(u, walker))
+            {
+                continue;
+            }
+            Mark(u.Transform.Position, 0f, Dinosaur.SpacingOf(walker, u) + Clearance, Blocked, null, originX, originZ, own.Y, walker);
+        }
+        bool anyGoal = false;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur u = units[i];
+            if (u.isDied || ReferenceEquals(u, walker) || !walker.IsOpponentOf(u) || (only != null && !ReferenceEquals(u, only)) || !u.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+            anyGoal |= Mark(u.Transform.Position, Dinosaur.SpacingOf(walker, u) + Clearance, walker.attackDis - reachInside, Goal, u, originX, originZ, own.Y, walker);
+        }
+        return anyGoal;
+    }
+
+    /// <summary>Blocks the cells off the arena floor (with a margin), so no path leads a unit over its edge.</summary>
+    private void BlockOffFloor(float originX, float originZ, float y)
+    {
+        SceneObject? floor = GridManager.RecordedInstance?.floor;
+        if (!floor.IsAlive())
+        {
+            return;
+        }
+        Transform t = floor!.Transform;
+        float halfWidth = (ArenaLayout.FloorWidth * 0.5f) - FloorMargin;
+        float near = ArenaLayout.FloorCentreZ - (ArenaLayout.FloorLength * 0.5f) + FloorMargin;
+        float far = ArenaLayout.FloorCentreZ + (ArenaLayout.FloorLength * 0.5f) - FloorMargin;
+        // The floor's frame is fixed for a search: step through it cell by cell.
+        Vector3 first = t.InverseTransformPoint(CentreOf(0, originX, originZ, y));
+        Vector3 alongX = t.InverseTransformPoint(CentreOf(1, originX, originZ, y)) - first;
+        Vector3 alongZ = t.InverseTransformPoint(CentreOf(Side, originX, originZ, y)) - first;
+        for (int z = 0; z < Side; z++)
+        {
+            Vector3 row = first + (alongZ * z);
+            for (int x = 0; x < Side; x++)
+            {
+                Vector3 local = row + (alongX * x);
+                if (MathF.Abs(local.X) > halfWidth || local.Z < near || local.Z > far)
+                {
+                    cells[(z * Side) + x] = Blocked;
+                }
+            }
+        }
     }
 
     private static Vector3 CentreOf(int c, float originX, float originZ, float y) => new(originX + (((c % Side) + 0.5f) * Cell), y, originZ + (((c / Side) + 0.5f) * Cell));

@@ -58,7 +58,7 @@ public class Dinosaur : Component, IUnitStats
     public const float SpacingRate = 2f;
 
     /// <summary>How far inside its reach a unit takes its place by its target, metres (the outer of the two rings it looks on).</summary>
-    public const float PlaceInsideReach = 0.1f;
+    public const float PlaceInsideReach = 0.03f;
 
     /// <summary>Beyond this distance from its target a unit with a clear way walks straight at it, metres; nearer it picks its place.</summary>
     public const float ApproachRange = 3.5f;
