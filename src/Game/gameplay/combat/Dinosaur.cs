@@ -57,7 +57,7 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>How fast a unit standing inside another's spacing steps out of it, metres a second.</summary>
     public const float SpacingRate = 2f;
 
-    /// <summary>How far inside its reach a unit takes its place by its target, metres (the outer of the two rings it looks on).</summary>
+    /// <summary>The places a unit walks to lie at least this far inside its reach of their opponent, metres.</summary>
     public const float PlaceInsideReach = 0.03f;
 
     /// <summary>Beyond this distance from its target a unit with a clear way walks straight at it, metres; nearer it picks its place.</summary>
