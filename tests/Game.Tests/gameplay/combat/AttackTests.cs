@@ -85,13 +85,14 @@ public class AttackTests
         Assert.True(foe.GetHp() < 1e7f);
     }
 
-    /// <summary>Frame patterns: steady rates, and uneven frames as a busy machine gives them.</summary>
-    public static TheoryData<string> FramePatterns => new() { "30", "60", "144", "uneven", "jittery" };
+    /// <summary>Frame patterns: steady rates, uneven frames as a busy machine gives them, and the game running at half speed.</summary>
+    public static TheoryData<string> FramePatterns => new() { "30", "60", "144", "uneven", "jittery", "half speed" };
 
     private static float[] FramesOf(string pattern) => pattern switch
     {
         "uneven" => new[] { 1f / 144f, 1f / 20f, 1f / 60f, 1f / 33f, 1f / 90f, 0.04f },
         "jittery" => Enumerable.Range(0, 97).Select(i => 0.004f + (0.045f * (((i * 37) + 11) % 97) / 97f)).ToArray(),
+        "half speed" => new[] { 1f / 60f },
         _ => new[] { 1f / int.Parse(pattern, System.Globalization.CultureInfo.InvariantCulture) },
     };
 
@@ -104,6 +105,8 @@ public class AttackTests
         Dinosaur unit = Sturdy(f.Place(3));
         Dinosaur foe = Sturdy(Assert.Single(f.Formation(3, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1)));
         foe.Transform.Position = unit.Transform.Position + new Vector3(0f, 0f, 1f);
+        // The interval is real time: a slowed game keeps the rhythm a player sees.
+        f.World.Time.TimeScale = pattern == "half speed" ? 0.5f : 1f;
         f.Start();
         double began = f.World.Time.RealtimeAsDouble;
 
