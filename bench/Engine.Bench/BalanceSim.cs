@@ -275,6 +275,134 @@ public static class BalanceSim
         return sb.ToString();
     }
 
+    /// <summary>What a crowd fight shows: how many squad units got to bite, how long a unit walked on the spot, and the closest two bodies came.</summary>
+    public sealed record Crowd(string Name, int Living, int Attacked, float LongestStillWalk, float WorstDistance, float WorstSpacing, string WorstPair, float WorstDepthAfterOpening, int WithRoom)
+    {
+        /// <summary>Share of the squad units alive at the end of the window that started an attack in it.</summary>
+        public float AttackedShare => Living == 0 ? 1f : Attacked / (float)Living;
+
+        /// <summary>The same share counted only over units that attacked or still had a free place within reach of an opponent somewhere on the floor at the end.</summary>
+        public float ShareWhereRoom => Attacked + WithRoom == 0 ? 1f : Attacked / (float)(Attacked + WithRoom);
+
+        /// <summary>How deep the closest pair stood inside its spacing, metres (0 or less: never).</summary>
+        public float WorstDepth => WorstSpacing - WorstDistance;
+    }
+
+    /// <summary>Seconds at the start of a crowd fight in which units placed inside each other's spacing (big units on the grid) step apart.</summary>
+    public const float Opening = 1f;
+
+    /// <summary>Distance a walking unit must get from where it stood for its walk to count as moving.</summary>
+    public const float StillWalkTolerance = 0.1f;
+
+    /// <summary>The crowd fights: fifteen squad units against one tough enemy, against five and against fifteen, with small units and with big ones.</summary>
+    public static readonly (string Name, int[] Squad, int[] Formation)[] CrowdFights =
+    {
+        ("15 v 1, small", new[] { 3, 3, 2, 2, 2, 2, 1, 1, 1, 1, 1, 0, 0, 0, 0 }, new[] { -1, -1, 6, -1, -1 }),
+        ("15 v 5, small", new[] { 3, 3, 2, 2, 2, 2, 1, 1, 1, 1, 1, 0, 0, 0, 0 }, new[] { 2, 3, 4, 3, 2 }),
+        ("15 v 15, small", new[] { 3, 3, 2, 2, 2, 2, 1, 1, 1, 1, 1, 0, 0, 0, 0 }, new[] { 2, 2, 3, 2, 2, 1, 1, 2, 1, 1, 0, 0, 1, 0, 0 }),
+        ("15 v 1, big", new[] { 14, 14, 13, 13, 12, 12, 12, 11, 11, 11, 10, 10, 10, 8, 8 }, new[] { -1, -1, 16, -1, -1 }),
+        ("15 v 5, big", new[] { 14, 14, 13, 13, 12, 12, 12, 11, 11, 11, 10, 10, 10, 8, 8 }, new[] { 12, 13, 14, 13, 12 }),
+        ("15 v 15, big", new[] { 14, 14, 13, 13, 12, 12, 12, 11, 11, 11, 10, 10, 10, 8, 8 }, new[] { 12, 12, 13, 12, 12, 11, 11, 12, 11, 11, 10, 10, 11, 10, 10 }),
+    };
+
+    /// <summary>
+    /// One crowd fight watched for a window of fight time, every unit's hit points multiplied by
+    /// the toughness: each frame every unit's walk is checked against how far it got, and every
+    /// pair of living units against its spacing; at the end, the squad units that never attacked
+    /// are asked whether a free place within reach of an opponent was left anywhere on the floor.
+    /// </summary>
+    public static Crowd WatchCrowd(string name, int[] squadLevels, int[] formation, float seconds = 10f, float frame = 1f / 60f, float toughness = 20f, int seed = 7)
+    {
+        World world = GameWorld(5, seed);
+        foreach (int l in squadLevels)
+        {
+            PlaceOnGrid(world, l);
+        }
+        LevelInfo info = LevelManager.Instance.currentLevel!.GetComponent<LevelInfo>()!;
+        info.enemieyLevelList = formation.ToList();
+        info.SpawnEnemies();
+        world.Step(frame);
+        DinosaurCtr ctr = DinosaurCtr.Instance;
+        List<Dinosaur> squad = ctr.allSelfDinosaur.ToList();
+        List<Dinosaur> units = squad.Concat(info.GetEnemyRoot()!.Children.Select(c => c.GetComponent<Dinosaur>()!)).ToList();
+        foreach (Dinosaur u in units)
+        {
+            u.MaxHp *= toughness;
+            u.hp = u.MaxHp;
+        }
+        StartFight.Instance.OnClick();
+        var still = new float[units.Count];
+        var from = units.Select(u => u.Transform.Position).ToArray();
+        float longest = 0f;
+        float worstDepth = float.NegativeInfinity;
+        float worstAfterOpening = float.NegativeInfinity;
+        float worstDistance = 0f;
+        float worstSpacing = 0f;
+        string worstPair = "-";
+        int frames = (int)MathF.Round(seconds / frame);
+        for (int f = 0; f < frames; f++)
+        {
+            world.Step(frame);
+            for (int i = 0; i < units.Count; i++)
+            {
+                Dinosaur u = units[i];
+                Vector3 at = u.Transform.Position;
+                bool walking = !u.isDied && u.GetAnimator()!.CurrentStateName == Names.Anim.Moving;
+                if (!walking || Vector3.Distance(at, from[i]) >= StillWalkTolerance)
+                {
+                    still[i] = 0f;
+                    from[i] = at;
+                }
+                else
+                {
+                    still[i] += frame;
+                    longest = MathF.Max(longest, still[i]);
+                }
+                for (int j = i + 1; j < units.Count; j++)
+                {
+                    Dinosaur v = units[j];
+                    if (u.isDied || v.isDied)
+                    {
+                        continue;
+                    }
+                    Vector3 d = at - v.Transform.Position;
+                    d.Y = 0f;
+                    float spacing = Dinosaur.Spacing * 0.5f * (UnitTemplates.SizeOf(u.level) + UnitTemplates.SizeOf(v.level));
+                    float depth = spacing - d.Length();
+                    if ((f + 1) * frame > Opening)
+                    {
+                        worstAfterOpening = MathF.Max(worstAfterOpening, depth);
+                    }
+                    if (depth > worstDepth)
+                    {
+                        worstDepth = depth;
+                        worstDistance = d.Length();
+                        worstSpacing = spacing;
+                        string side(Dinosaur x) => x.Owner.CompareTag(Names.Tag.Enemy) ? "enemy" : "squad";
+                        worstPair = FormattableString.Invariant($"{side(u)} {u.level + 1} / {side(v)} {v.level + 1}");
+                    }
+                }
+            }
+        }
+        int living = squad.Count(u => !u.isDied);
+        int attacked = squad.Count(u => !u.isDied && u.AttackStarts > 0);
+        CrowdPaths paths = CrowdPaths.Of(world);
+        int withRoom = squad.Count(u => !u.isDied && u.AttackStarts == 0 && paths.AnyFreePlace(u, Dinosaur.PlaceInsideReach));
+        return new Crowd(name, living, attacked, longest, worstDistance, worstSpacing, worstPair, worstAfterOpening, withRoom);
+    }
+
+    /// <summary>The crowd fights' figures, one line each.</summary>
+    public static string CrowdTable(IEnumerable<Crowd> crowds)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("fight | squad units that attacked within 10 s | of those that attacked or had room at the end | longest walk on the spot | closest pair (centre distance / its spacing) | deepest inside the spacing after the first second");
+        foreach (Crowd c in crowds)
+        {
+            sb.AppendLine(FormattableString.Invariant($"{c.Name} | {c.Attacked} of {c.Living} ({c.AttackedShare:P0}) | {c.Attacked} of {c.Attacked + c.WithRoom} ({c.ShareWhereRoom:P0}) | {c.LongestStillWalk:0.00} s | {c.WorstPair}: {c.WorstDistance:0.00} m / {c.WorstSpacing:0.00} m | {MathF.Max(0f, c.WorstDepthAfterOpening):0.000} m"));
+        }
+        return sb.ToString();
+    }
+
     private static int? LowestPair(List<int> squad)
     {
         int best = int.MaxValue;

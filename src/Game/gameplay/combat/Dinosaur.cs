@@ -17,8 +17,11 @@ namespace DinoSquad.Game.Gameplay;
 /// While the fight is on, every living unit keeps its bar filled, takes the nearest living
 /// opponent as its target, turns toward it at a fixed rate and walks up to it (2 m a second of
 /// game time, only once its walk has begun), and asks to attack while within reach; a fire
-/// dragon attacks from anywhere and never walks. Attacks start on the fight's own clock, the
-/// first at once and the next ones an interval apart, so they keep time at any frame rate. The
+/// dragon attacks from anywhere and never walks. A walker heads for a free place within reach
+/// of its target, round the units in its way, or takes an opponent that still has room; no two
+/// living units ever stand closer than their spacing, and one with nowhere to go stands rather
+/// than walk on the spot. Attacks start on real time, the first at once and each next one more
+/// than the interval after the last, at any frame rate. The
 /// hit comes from the attack clip, by the handler's name. Reaching 0 hit points the unit dies:
 /// bar hidden, body grey, the death state; an enemy leaves its coins on the floor and counts
 /// toward the level's coins; either side counts itself off. Once the fight is decided no blow
@@ -48,20 +51,29 @@ public class Dinosaur : Component, IUnitStats
     /// <summary>Random offset of a damage number from its template's place, canvas units (0 to 49 each way).</summary>
     public const int PopupJitter = 50;
 
-    /// <summary>How far apart walking units of one side keep: this share of their two sizes together, centre to centre.</summary>
+    /// <summary>How near two living units, of one side or of both, ever stand: this share of their two sizes together (the mean), centre to centre.</summary>
     public const float Spacing = 0.85f;
 
-    /// <summary>How fast a walking unit steps out of its neighbours' way, metres a second.</summary>
+    /// <summary>How fast a unit standing inside another's spacing steps out of it, metres a second.</summary>
     public const float SpacingRate = 2f;
+
+    /// <summary>The places a unit walks to lie at least this far inside its reach of their opponent, metres.</summary>
+    public const float PlaceInsideReach = 0.03f;
+
+    /// <summary>Beyond this distance from its target a unit with a clear way walks straight at it, metres; nearer it picks its place.</summary>
+    public const float ApproachRange = 3.5f;
+
+    /// <summary>Seconds between two searches of one unit for a place.</summary>
+    private const float PlaceSearchEvery = 0.25f;
+
+    /// <summary>The turns, in degrees, a walker tries when the straight way is blocked.</summary>
+    private static readonly float[] StepTurns = { 0f, 30f, -30f, 60f, -60f, 80f, -80f };
 
     /// <summary>Damage numbers a unit keeps on its canvas at most; the template comes with this many.</summary>
     public const int MostPopups = 6;
 
     /// <summary>Drops are put down at this scale.</summary>
     public const float DropScale = 2f;
-
-    /// <summary>Seconds of fight clock by which an attack may be early and still start (float noise).</summary>
-    private const double ClockTolerance = 1e-4;
 
     /// <summary>Melee reach: a unit attacks when its target is nearer than this.</summary>
     public float attackDis = 1.5f;
@@ -126,17 +138,38 @@ public class Dinosaur : Component, IUnitStats
 
     public SceneObject? fireBallPoint;
 
-    /// <summary>Fight-clock time (seconds since the fight began) of the last attack start.</summary>
+    /// <summary>Real time (seconds since start-up) of the last attack start.</summary>
     public float lastAttackTime;
 
     /// <summary>Put before the amount in damage numbers.</summary>
     public string popupPrefix = Names.Text.DamagePrefix;
 
     [NotCopied]
-    private double nextAttackAt;
+    private double lastAttackAt;
 
     [NotCopied]
-    private long lastTryFrame = long.MinValue;
+    private bool hasAttacked;
+
+    [NotCopied]
+    private bool hasPlace;
+
+    [NotCopied]
+    private Vector3 placeOffset;
+
+    [NotCopied]
+    private Vector3[]? waypoints;
+
+    [NotCopied]
+    private int waypointCount;
+
+    [NotCopied]
+    private int waypointIndex;
+
+    [NotCopied]
+    private Dinosaur? placeBy;
+
+    [NotCopied]
+    private double nextPlaceSearch;
 
     [NotCopied]
     private int attackStarts;
@@ -266,42 +299,268 @@ public class Dinosaur : Component, IUnitStats
         }
         if (isFireDragon || Vector3.Distance(own, at) < attackDis)
         {
-            speed = 0f;
+            Stand();
             TryAttack();
+            return;
+        }
+        // Another opponent has come within reach on the way: bite that one rather than walk on.
+        Dinosaur? near = OpponentInReach(own);
+        if (near != null)
+        {
+            target = near;
+            Stand();
+            TryAttack();
+            return;
+        }
+        float step = WalkSpeed * dt;
+        Vector3 next;
+        bool free;
+        if (!hasPlace && FlatDistance(own, at) > ApproachRange && NextStep(own, at, step, out next))
+        {
+            // Far off with the way clear: straight at the target.
+            free = true;
+        }
+        else
+        {
+            if (!PlaceStillFree() && World.Time.TimeAsDouble >= nextPlaceSearch)
+            {
+                FindPlace(foe);
+            }
+            free = NextStep(own, hasPlace ? Waypoint(own) : at, step, out next);
+            if (!free && hasPlace)
+            {
+                // The way has closed: look again soon, standing meanwhile.
+                hasPlace = false;
+            }
+        }
+        if (!free)
+        {
+            // Hemmed in with nowhere to go this frame: stand rather than walk on the spot.
+            speed = 0f;
+            StepClear(dt);
             return;
         }
         speed = WalkSpeed;
         Animator? a = animator.IsAlive() ? animator : GetAnimator();
         if (a != null && a.IsName(Names.Anim.Moving))
         {
-            Transform.Position = MathX.MoveTowards(own, at, speed * dt);
-            KeepApart(dt);
+            Transform.Position = next;
         }
+        StepClear(dt);
+    }
+
+    /// <summary>A unit that stops to fight gives up the place it was walking to and steps out of anyone it stands inside.</summary>
+    private void Stand()
+    {
+        speed = 0f;
+        hasPlace = false;
+        StepClear(World.Time.DeltaTime);
+    }
+
+    /// <summary>How near two living units may stand, centre to centre: <see cref="Spacing"/> of their two sizes.</summary>
+    public static float SpacingOf(Dinosaur a, Dinosaur b) => Spacing * 0.5f * (UnitTemplates.SizeOf(a.level) + UnitTemplates.SizeOf(b.level));
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float x = a.X - b.X;
+        float z = a.Z - b.Z;
+        return MathF.Sqrt((x * x) + (z * z));
+    }
+
+    /// <summary>Whether another unit fights on the other side.</summary>
+    public bool IsOpponentOf(Dinosaur other) => !string.Equals(other.Owner.Tag, Owner.Tag, StringComparison.Ordinal)
+        && (other.Owner.CompareTag(enemyTag) || other.Owner.CompareTag(squadTag));
+
+    /// <summary>The nearest living opponent other than the target that is already within reach, or none.</summary>
+    private Dinosaur? OpponentInReach(Vector3 own)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        Dinosaur? best = null;
+        float bestDistance = attackDis;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (other.isDied || ReferenceEquals(other, this) || ReferenceEquals(other, target) || !IsOpponentOf(other))
+            {
+                continue;
+            }
+            float d = Vector3.Distance(own, other.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = other;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The place the unit walks to, which moves with the opponent it stands by.</summary>
+    private Vector3 Place => placeBy == null ? placeOffset : placeBy.Transform.Position + placeOffset;
+
+    /// <summary>Whether the unit still has a place to walk to, by a living opponent, with nobody standing on it or heading for it.</summary>
+    private bool PlaceStillFree()
+    {
+        if (!hasPlace || !placeBy.IsAlive() || placeBy!.isDied)
+        {
+            return false;
+        }
+        Vector3 p = Place;
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (other.isDied || ReferenceEquals(other, this))
+            {
+                continue;
+            }
+            if (FlatDistance(p, other.Transform.Position) < SpacingOf(this, other))
+            {
+                return false;
+            }
+        }
+        return NoOneHeadsFor(p);
+    }
+
+    /// <summary>Whether no other living walker heads for a place where this unit standing at the point would be inside its spacing.</summary>
+    public bool NoOneHeadsFor(Vector3 point)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (other.isDied || ReferenceEquals(other, this) || !other.hasPlace)
+            {
+                continue;
+            }
+            if (FlatDistance(point, other.Place) < SpacingOf(this, other) + CrowdPaths.Clearance)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>
-    /// A walking unit steps out of the way of the living units of its own side that it stands too
-    /// close to (closer than <see cref="Spacing"/> of their two sizes), at most
-    /// <see cref="SpacingRate"/> metres a second, as bodies would: a squad closes in on its target
-    /// side by side instead of in one heap.
+    /// Looks for the nearest free place within reach of the target that the unit can walk to
+    /// through the crowd; when the target has no such place left, the nearest opponent that has
+    /// one becomes the target. With none anywhere the unit heads for its target as far as the
+    /// crowd lets it, and looks again a little later.
     /// </summary>
-    private void KeepApart(float dt)
+    private void FindPlace(Dinosaur foe)
+    {
+        hasPlace = false;
+        nextPlaceSearch = World.Time.TimeAsDouble + PlaceSearchEvery;
+        waypoints ??= new Vector3[CrowdPaths.Side * 2];
+        CrowdPaths paths = CrowdPaths.Of(World);
+        if (!paths.Find(this, foe, PlaceInsideReach, waypoints, out waypointCount, out Dinosaur? by, out Vector3 at)
+            && !paths.Find(this, null, PlaceInsideReach, waypoints, out waypointCount, out by, out at))
+        {
+            return;
+        }
+        target = by;
+        placeBy = by;
+        placeOffset = at - by!.Transform.Position;
+        waypointIndex = 0;
+        hasPlace = true;
+    }
+
+    /// <summary>The waypoint to walk to now: the first one not yet reached, the place itself last.</summary>
+    private Vector3 Waypoint(Vector3 own)
+    {
+        while (waypointIndex < waypointCount - 1 && FlatDistance(own, waypoints![waypointIndex]) < CrowdPaths.Cell)
+        {
+            waypointIndex++;
+        }
+        return waypointIndex >= waypointCount - 1 ? Place : waypoints![waypointIndex];
+    }
+
+    /// <summary>
+    /// The next step toward a point: straight on if the way is clear, else turned a little either
+    /// side, round the units in the way; any step that gets nearer to the point and into nobody's
+    /// spacing will do, the nearest one wins. False when no step gets nearer.
+    /// </summary>
+    private bool NextStep(Vector3 own, Vector3 goal, float length, out Vector3 next)
+    {
+        next = own;
+        Vector3 to = goal - own;
+        to.Y = 0f;
+        float distance = to.Length();
+        if (distance < 1e-4f)
+        {
+            return false;
+        }
+        Vector3 dir = to / distance;
+        float step = MathF.Min(length, distance);
+        float best = distance - 1e-4f;
+        bool any = false;
+        for (int k = 0; k < StepTurns.Length; k++)
+        {
+            Vector3 p = own + (Turned(dir, StepTurns[k]) * step);
+            float left = FlatDistance(p, goal);
+            if (left < best && Allowed(own, p))
+            {
+                best = left;
+                next = p;
+                any = true;
+                if (k == 0)
+                {
+                    break;
+                }
+            }
+        }
+        return any;
+    }
+
+    private static Vector3 Turned(Vector3 dir, float degrees)
+    {
+        float turn = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(turn);
+        float s = MathF.Sin(turn);
+        return new Vector3((dir.X * c) - (dir.Z * s), 0f, (dir.X * s) + (dir.Z * c));
+    }
+
+    /// <summary>Whether a move keeps out of every living unit's spacing, or at least gets no deeper into one the unit already stands in.</summary>
+    private bool Allowed(Vector3 own, Vector3 p)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (other.isDied || ReferenceEquals(other, this))
+            {
+                continue;
+            }
+            Vector3 o = other.Transform.Position;
+            float after = FlatDistance(p, o);
+            if (after < SpacingOf(this, other) && after < FlatDistance(own, o) - 1e-5f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A unit standing inside another's spacing (as units placed close together at the start of a
+    /// fight may) steps out of it, at most <see cref="SpacingRate"/> metres a second, without
+    /// getting deeper into anyone else's.
+    /// </summary>
+    private void StepClear(float dt)
     {
         IReadOnlyList<Dinosaur> units = ActiveUnits(World);
         Vector3 own = Transform.Position;
-        float size = UnitTemplates.SizeOf(level);
         Vector3 push = Vector3.Zero;
         for (int i = 0; i < units.Count; i++)
         {
             Dinosaur other = units[i];
-            if (ReferenceEquals(other, this) || other.isDied || !string.Equals(other.Owner.Tag, Owner.Tag, StringComparison.Ordinal))
+            if (ReferenceEquals(other, this) || other.isDied)
             {
                 continue;
             }
             Vector3 away = own - other.Transform.Position;
             away.Y = 0f;
             float apart = away.Length();
-            float least = Spacing * 0.5f * (size + UnitTemplates.SizeOf(other.level));
+            float least = SpacingOf(this, other);
             if (apart >= least)
             {
                 continue;
@@ -316,7 +575,11 @@ public class Dinosaur : Component, IUnitStats
             return;
         }
         float most = SpacingRate * dt;
-        Transform.Position = own + (length > most ? push * (most / length) : push);
+        Vector3 p = own + (length > most ? push * (most / length) : push);
+        if (Allowed(own, p))
+        {
+            Transform.Position = p;
+        }
     }
 
     /// <summary>Turns about the vertical toward a point at <see cref="TurnRate"/>: one turn, whatever the frame rate, and nothing piles up.</summary>
@@ -375,8 +638,11 @@ public class Dinosaur : Component, IUnitStats
         }
         isDied = false;
         hp = MaxHp;
-        nextAttackAt = double.NegativeInfinity;
-        lastTryFrame = long.MinValue;
+        lastAttackAt = 0;
+        hasAttacked = false;
+        hasPlace = false;
+        placeBy = null;
+        nextPlaceSearch = 0;
         lastAttackTime = 0f;
         attackStarts = 0;
     }
@@ -488,29 +754,26 @@ public class Dinosaur : Component, IUnitStats
     // ------------------------------------------------------------------ attacks
 
     /// <summary>
-    /// Starts an attack when the target lives and the attack interval has passed on the fight's
-    /// clock: critical with the unit's chance, else one of the two normal attacks. The first
-    /// attack of a fight starts at once. A unit that stood waiting starts exactly on time (the
-    /// previous start plus the interval), one that has just come within reach at once, so the
-    /// attacks keep their rhythm whatever the frame rate.
+    /// Starts an attack when the target lives and more than the attack interval of real time
+    /// (the game's time scale left out) has gone by since the last start: critical with the
+    /// unit's chance, else one of the two normal attacks. The first attack after the unit was
+    /// made ready starts at once. A start is taken at the frame it happens, never back-dated, so
+    /// two starts are always more than the interval apart, however uneven the frames.
     /// </summary>
     public void TryAttack()
     {
-        long frame = World.Time.FrameCount;
-        bool waited = lastTryFrame == frame - 1;
-        lastTryFrame = frame;
         if (!target.IsAlive() || target!.isDied)
         {
             return;
         }
-        double now = Squad()?.FightTime ?? World.Time.TimeAsDouble;
-        if (now + ClockTolerance < nextAttackAt)
+        double now = World.Time.RealtimeAsDouble;
+        if (hasAttacked && !(now - lastAttackAt > attackInterval))
         {
             return;
         }
-        double start = waited && !double.IsNegativeInfinity(nextAttackAt) ? Math.Max(nextAttackAt, now - World.Time.DeltaTime) : now;
-        nextAttackAt = start + attackInterval;
-        lastAttackTime = (float)start;
+        hasAttacked = true;
+        lastAttackAt = now;
+        lastAttackTime = (float)now;
         attackStarts++;
         float r = World.Random.Value;
         string state = r > criticalChance ? normalAttackStates[World.Random.Range(0, normalAttackStates.Length)] : criticalAttackState;

@@ -26,6 +26,8 @@ public class AttackTests
         var counts = new Dictionary<string, int>();
         for (int i = 0; i < rolls; i++)
         {
+            // Two starts are always some time apart, however short the interval.
+            f.World.Step(FightFixture.Frame);
             attacker.TryAttack();
             string state = animator.CurrentStateName;
             counts[state] = counts.GetValueOrDefault(state) + 1;
@@ -81,6 +83,55 @@ public class AttackTests
             Assert.InRange(starts[k], (2.0 * k) - 1e-3, (2.0 * k) + (2.0 * frame) + 1e-3);
         }
         Assert.True(foe.GetHp() < 1e7f);
+    }
+
+    /// <summary>Frame patterns: steady rates, uneven frames as a busy machine gives them, and the game running at half speed.</summary>
+    public static TheoryData<string> FramePatterns => new() { "30", "60", "144", "uneven", "jittery", "half speed" };
+
+    private static float[] FramesOf(string pattern) => pattern switch
+    {
+        "uneven" => new[] { 1f / 144f, 1f / 20f, 1f / 60f, 1f / 33f, 1f / 90f, 0.04f },
+        "jittery" => Enumerable.Range(0, 97).Select(i => 0.004f + (0.045f * (((i * 37) + 11) % 97) / 97f)).ToArray(),
+        "half speed" => new[] { 1f / 60f },
+        _ => new[] { 1f / int.Parse(pattern, System.Globalization.CultureInfo.InvariantCulture) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FramePatterns))]
+    public void Two_attack_starts_of_a_unit_are_always_more_than_its_interval_apart_whatever_the_frames(string pattern)
+    {
+        float[] frames = FramesOf(pattern);
+        var f = new FightFixture();
+        Dinosaur unit = Sturdy(f.Place(3));
+        Dinosaur foe = Sturdy(Assert.Single(f.Formation(3, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1)));
+        foe.Transform.Position = unit.Transform.Position + new Vector3(0f, 0f, 1f);
+        // The interval is real time: a slowed game keeps the rhythm a player sees.
+        f.World.Time.TimeScale = pattern == "half speed" ? 0.5f : 1f;
+        f.Start();
+        double began = f.World.Time.RealtimeAsDouble;
+
+        var starts = new List<double>();
+        int seen = 0;
+        for (int i = 0; f.World.Time.RealtimeAsDouble - began < 30.0; i++)
+        {
+            f.World.Step(frames[i % frames.Length]);
+            if (unit.AttackStarts > seen)
+            {
+                seen = unit.AttackStarts;
+                starts.Add(f.World.Time.RealtimeAsDouble);
+            }
+        }
+
+        // The first at once (the frame after the target is found), then each on the first frame
+        // past the interval: never sooner, and never a frame later than it need be.
+        Assert.InRange(starts[0] - began, 0.0, 2.0 * frames.Max() + 1e-6);
+        Assert.InRange(starts.Count, 13, 15);
+        for (int k = 1; k < starts.Count; k++)
+        {
+            double gap = starts[k] - starts[k - 1];
+            Assert.True(gap > unit.attackInterval, FormattableString.Invariant($"starts {k - 1} and {k} came {gap:0.0000} s apart"));
+            Assert.True(gap <= unit.attackInterval + frames.Max() + 1e-6, FormattableString.Invariant($"starts {k - 1} and {k} came {gap:0.0000} s apart"));
+        }
     }
 
     [Fact]
