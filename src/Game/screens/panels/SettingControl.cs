@@ -9,7 +9,8 @@ namespace DinoSquad.Game.Screens;
 /// The settings popup: a round menu button at the left edge under the coin counter opens and
 /// closes a small card holding the vibration button (<see cref="Shake"/>) and a "How to play"
 /// button that shows and hides a short hint under the card. A press anywhere that is not on the
-/// interface closes the card; presses on it (or any other control) leave it open.
+/// interface closes the card and does nothing else (see <see cref="MenuPress"/>); presses on it
+/// (or any other control) leave it open.
 /// </summary>
 /// <remarks>
 /// The card is <see cref="show"/>: its first child is the inner button, and that button's first
@@ -49,6 +50,9 @@ public sealed class SettingControl : Component
 
     /// <summary>The item the inner button shows and hides (the inner button's first child).</summary>
     public SceneObject? SubPanel => show?.FirstChild?.FirstChild;
+
+    /// <summary>The popup is shown.</summary>
+    public bool IsShown => show.IsAlive() && show!.ActiveSelf;
 
     protected override void OnCreate()
     {
