@@ -174,13 +174,18 @@ public class Spin : Component
 
         if (panelGroup != null)
         {
+            panelGroup.BlocksRaycasts = true;
             openFade = World.Tweens.Fade(panelGroup, 1f, FadeSeconds).SetIgnoreTimeScale();
         }
 
         AnalyticsService.SendDesignEvent(Names.Event.SpinOpen);
     }
 
-    /// <summary>The close button's listener: the pre-run screen comes back and the panel fades out.</summary>
+    /// <summary>
+    /// The close button's listener: the pre-run screen comes back and the panel fades out. From
+    /// the start of the fade the panel and its dim let every press through to the screen that
+    /// shows behind them.
+    /// </summary>
     public void ClosePanel()
     {
         LevelUpControl.RecordedInstance?.Owner.SetActive(true);
@@ -188,6 +193,7 @@ public class Spin : Component
         closeFade.Kill();
         if (panelGroup != null)
         {
+            panelGroup.BlocksRaycasts = false;
             closeFade = World.Tweens.Fade(panelGroup, 0f, FadeSeconds).OnComplete(OnPanelClosed);
         }
         else
