@@ -109,6 +109,8 @@ public sealed class SettingControl : Component
         Image hint = UiKit.Panel(sub.Owner, "HowToPlay", UiKit.Bottom, new Vector2(0f, -(Padding + 16f)), new Vector2(CardSize.X, HintHeight), UiPalette.CardShade, true);
         hint.RectTransform.Pivot = UiKit.Top;
         hint.Owner.SetAsFirstSibling();
+        // The hint is the button's child: a press on it must not press the button and hide it.
+        hint.Owner.AddComponent<PressCatcher>();
         UiKit.Label(hint.Owner, "HowToPlayText", Names.Text.SettingsHowToPlayText, UiPalette.SmallSize, UiKit.Middle, Vector2.Zero, new Vector2(CardSize.X - (2f * Padding), HintHeight - (2f * Padding)), UiPalette.TextDark, outline: false);
         hint.Owner.SetActive(false);
 

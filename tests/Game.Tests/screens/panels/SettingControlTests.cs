@@ -58,10 +58,13 @@ public class SettingControlTests
         Assert.False(settings.SubPanel!.ActiveSelf);
         Assert.True(Popup(world).ActiveSelf);
 
-        // The shown item is part of the popup: a press on it keeps the popup open.
+        // The shown item is part of the popup: a press on it keeps the popup open, and the item shown.
         UiPlayer.Press(settings.SubPanelButton!);
         UiPlayer.Press(settings.SubPanel!.GetComponent<Image>()!);
         Assert.True(Popup(world).ActiveSelf);
+        Assert.True(settings.SubPanel!.ActiveSelf);
+        UiPlayer.Press(settings.SubPanelButton!);
+        Assert.False(settings.SubPanel!.ActiveSelf);
 
         UiPlayer.TapAt(world, new Vector2(700f, 1200f));
         Assert.False(Popup(world).ActiveSelf);
