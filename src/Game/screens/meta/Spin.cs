@@ -113,6 +113,9 @@ public class Spin : Component
     /// <summary>The panel is open (or still closing); the pre-run screen starts no run meanwhile.</summary>
     public bool isUsing;
 
+    /// <summary>The panel is shown and not closing: it takes the presses and covers the screen.</summary>
+    public bool IsUp => panel.IsAlive() && panel!.ActiveSelf && panelGroup != null && panelGroup.BlocksRaycasts;
+
     /// <summary>When the free spin becomes ready (UTC, whole seconds).</summary>
     public DateTime nextFreeSpinTime = DateTime.MinValue;
 
