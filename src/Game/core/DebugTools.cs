@@ -87,6 +87,12 @@ public sealed class DebugTools : Component
 
     private TestGame BuildPanel(SceneObject layer)
     {
+        // Under the panel, a dim over the whole screen while it is in: what it covers (the tap to
+        // start, the upgrade cards) cannot be pressed half hidden, and a press on the dim slides
+        // the panel out and does nothing else.
+        Image dim = UiKit.Dim(layer, "DebugDim");
+        PressCatcher catcher = dim.Owner.AddComponent<PressCatcher>();
+        dim.Owner.SetActive(false);
         RectTransform dock = UiKit.Rect(layer, "DebugDock", UiKit.Left, new Vector2(DockX, DockY), Vector2.Zero);
 
         float inner = BodyWidth - (2f * Padding);
@@ -98,6 +104,8 @@ public sealed class DebugTools : Component
         SceneObject o = body.Owner;
 
         TestGame game = o.AddComponent<TestGame>();
+        game.dim = dim.Owner;
+        catcher.OnClick = () => game.SetDebugVisible(false);
         TestAd ads = o.AddComponent<TestAd>();
         game.homePosition = new Vector3(TestGame.HiddenX + BodyWidth + Margin, 0f, 0f);
 

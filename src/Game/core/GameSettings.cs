@@ -10,13 +10,14 @@ namespace DinoSquad.Game.Core;
 /// folded into it, the vibration switch (<see cref="shake"/>) and the sound switch
 /// (<see cref="music"/>). Opening pops them out of the gear, growing and sliding down to the
 /// places they were built at; closing folds them back in. A press anywhere that is not on the
-/// interface closes an open menu (the same press still counts for whatever else reacts to it,
-/// such as the start of a run). The same component answers whether a screen point lies on the
+/// interface closes an open menu, and does only that: it starts no run and lifts no unit (see
+/// <see cref="MenuPress"/>). The same component answers whether a screen point lies on the
 /// interface at all, so the pre-run screen knows a press on a control from a tap to start.
 /// </summary>
 /// <remarks>
-/// Every open or close first stops the buttons' running moves, so a quick close-and-open always
-/// ends with the buttons out at full size, and a quick open-and-close with them folded away.
+/// An open first stops the buttons' running moves: a fold started just before would otherwise
+/// outlast the pop-out (its shrink is the longer move) and leave an open menu with its buttons
+/// shrunk to nothing. A close lets a running pop-out overlap it, as its moves end last anyway.
 /// The menu builds itself onto the interface's heads-up layer in its creation step.
 /// </remarks>
 public sealed class GameSettings : Singleton<GameSettings>
@@ -108,7 +109,11 @@ public sealed class GameSettings : Singleton<GameSettings>
         musicRestPosition = music?.Transform.LocalPosition ?? Vector3.Zero;
     }
 
-    protected override void OnFrame()
+    /// <summary>
+    /// After every other per-frame step, so whatever else reads this frame's press still sees the
+    /// menu open and leaves the press to it.
+    /// </summary>
+    protected override void OnLateFrame()
     {
         InputState input = World.Input;
         if (isOpen && input.PointerDown && !IsPointerOverUi(input.PointerPosition))
@@ -141,7 +146,6 @@ public sealed class GameSettings : Singleton<GameSettings>
         }
 
         Transform t = button!.Transform;
-        t.KillTweens();
         t.TweenScale(new Vector3(0f, 0f, 1f), CloseScaleSeconds);
         t.TweenLocalMoveY(0f, CloseMoveSeconds);
     }

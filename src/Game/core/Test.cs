@@ -10,7 +10,8 @@ namespace DinoSquad.Game.Core;
 /// across the ground plane (at the same pace at any frame rate); A saves its pose under
 /// <see cref="Names.Key.TestCubePose"/>, S puts a pooled copy of it at the origin, D sends it along
 /// an arc 10 m forward. A saved pose is taken back when the cube first becomes active; an
-/// unreadable one is logged and ignored. Outside development builds the keys do nothing.
+/// unreadable one is logged and ignored. The cube is built only in development builds, so
+/// outside them there is nothing to answer the keys.
 /// </summary>
 /// <remarks>
 /// Only the original answers the keys, and it keeps one copy at most (a new S returns the last
@@ -59,7 +60,7 @@ public sealed class Test : Component
     protected override void OnFrame()
     {
         TurnTowardTarget();
-        if (isCopy || !World.Device.IsDevelopmentBuild)
+        if (isCopy)
         {
             return;
         }

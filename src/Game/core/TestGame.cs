@@ -54,6 +54,9 @@ public sealed class TestGame : Singleton<TestGame>
     /// <summary>The panel's local position when slid in.</summary>
     public Vector3 homePosition;
 
+    /// <summary>The dim behind the panel, shown from the start of a slide in to the start of a slide out.</summary>
+    public SceneObject? dim;
+
     /// <summary>True while a debug panel exists with its maximum-damage switch on.</summary>
     public static bool IsMaxDamageOn => RecordedInstance is TestGame game && game.isMaxDamage;
 
@@ -155,6 +158,11 @@ public sealed class TestGame : Singleton<TestGame>
     public void Slide()
     {
         Transform.KillTweens(false);
+        if (dim.IsAlive())
+        {
+            dim!.SetActive(debugVisible && Owner.ActiveSelf);
+        }
+
         if (debugVisible)
         {
             Transform.TweenLocalMove(homePosition, SlideSeconds).OnComplete(OnShown);

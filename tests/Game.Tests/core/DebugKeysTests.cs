@@ -2,13 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Tests.Core;
 
 /// <summary>
 /// The keyboard debug keys belong to development builds: in a normal build a whole scripted run
-/// with the keys pressed all along ends with the same store and the same screen as the same run
-/// without them.
+/// with the keys pressed all along shows the same screen at every moment and ends with the same
+/// store as the same run without them. The run waits on the pre-run screen for a while (where
+/// the wheel's key would cut the running cooldown of the free spin short) and then runs the second
+/// level, whose slot machines the machine key would hit. (The test cube's keys have no cube to act on: it is built
+/// only in development builds.)
 /// </summary>
 public class DebugKeysTests
 {
@@ -16,12 +20,18 @@ public class DebugKeysTests
 
     private static readonly Key[] DebugKeys = { Key.P, Key.A, Key.S, Key.D, Key.Q, Key.Z };
 
+    /// <summary>The frame of the tap that starts the run.</summary>
+    private const int StartFrame = 200;
+
+    /// <summary>Seconds between two looks at the screen.</summary>
+    private const float LookSeconds = 0.25f;
+
     /// <summary>A run: the start tap, steering drags to both sides, and (when asked) every debug key now and then.</summary>
     private static ScriptedInput Run(bool withKeys)
     {
         var script = new ScriptedInput();
-        script.Tap(5, 540f, 1500f);
-        int frame = 30;
+        script.Tap(StartFrame, 540f, 1500f);
+        int frame = StartFrame + 25;
         for (int i = 0; i < 12; i++)
         {
             float to = i % 2 == 0 ? 300f : 780f;
@@ -41,7 +51,12 @@ public class DebugKeysTests
     private static (List<string> Store, List<string> Screen) Play(bool withKeys, string dataFolder)
     {
         var store = new MemoryStore();
+        // The second level, with the wheel's free spin cooling down, on a clock that runs with the game's.
+        var start = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        store.SetInt(Names.Key.LevelIndex, 1);
+        store.SetString(Names.Key.NextFreeSpin, Spin.FormatTime(start + TimeSpan.FromMinutes(5)));
         var world = new World(new WorldOptions { Seed = 5, RethrowExceptions = true, Store = store });
+        world.Time.WallClock = () => start + TimeSpan.FromSeconds(world.Time.RealtimeSinceStartup);
         world.Device.ScreenWidth = 1080;
         world.Device.ScreenHeight = 1920;
         world.Device.DataFolder = dataFolder;
@@ -49,12 +64,19 @@ public class DebugKeysTests
         GameBoot.Register(world);
         world.LoadSceneNow(GameScene.BuildIndex);
         world.Input.Play(Run(withKeys));
-        world.RunSeconds(30f, Frame);
+        // The test cube that the A, S and D keys drive is not built outside development builds.
+        Assert.Null(world.FindFirst<Test>());
+        var screens = new List<string>();
+        for (float t = 0f; t < 30f; t += LookSeconds)
+        {
+            world.RunSeconds(LookSeconds, Frame);
+            screens.AddRange(Screen(world));
+        }
         store.Save();
 
         List<string> saved = store.SavedSnapshot.OrderBy(e => e.Key, StringComparer.Ordinal)
             .Select(e => e.Key + "=" + Convert.ToString(e.Value, CultureInfo.InvariantCulture)).ToList();
-        return (saved, Screen(world));
+        return (saved, screens);
     }
 
     /// <summary>What the screen shows: every interface item drawn and every object of the scene, with where it stands.</summary>
@@ -94,7 +116,8 @@ public class DebugKeysTests
     {
         path += "/" + o.Name;
         MeshRenderer? look = o.GetComponent<MeshRenderer>();
-        lines.Add($"{path} {o.ActiveInHierarchy} {o.Transform.Position} {o.Transform.Rotation} {look?.Enabled}");
+        WorldLabel? label = o.GetComponent<WorldLabel>();
+        lines.Add($"{path} {o.ActiveInHierarchy} {o.Transform.Position} {o.Transform.Rotation} {o.Transform.LocalScale} {look?.Enabled} {label?.Text}");
         foreach (SceneObject child in o.Children)
         {
             Walk(child, path, lines);

@@ -71,7 +71,7 @@ public class GameSettingsTests
     }
 
     [Fact]
-    public void APressOffTheInterfaceClosesTheMenuAndAlsoStartsTheRun()
+    public void APressOffTheInterfaceClosesTheMenuAndOnlyThat()
     {
         World world = Game();
         GameSettings menu = Menu;
@@ -85,7 +85,7 @@ public class GameSettingsTests
         Assert.False(menu.isOpen);
         UiPlayer.Wait(world, 0.3f);
         AssertFolded(menu);
-        Assert.Equal(PathFollowerState.Playing, TrackRunner.Instance.ctl!.State);
+        Assert.Equal(PathFollowerState.Stopped, TrackRunner.Instance.ctl!.State);
     }
 
     [Fact]

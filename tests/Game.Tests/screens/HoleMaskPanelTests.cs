@@ -60,7 +60,7 @@ public class HoleMaskPanelTests
     }
 
     [Fact]
-    public void AnAnimationOfNoDurationAppliesAtOnceAndItsCallbackRunsOnceAndIsCleared()
+    public void AnAnimationOfNoDurationAppliesAtOnceAndItsCallbackRunsAgainAtTheEndOfEveryLaterAnimation()
     {
         (World world, HoleMaskPanel mask, _, _) = Screen();
         int first = 0;
@@ -71,11 +71,20 @@ public class HoleMaskPanelTests
         Assert.Equal(500f, mask.Mask.thickness);
         Assert.Equal(1, first);
 
-        // A later animation without a callback of its own does not run the old one again.
+        // The callback stays set: a later animation runs it again at its end, once.
         mask.DoScaleFromTo(Vector2.Zero, 0.5f, 0.9f, 0.3f);
-        world.RunSeconds(0.5f);
-        Assert.Equal(900f, mask.Mask.thickness);
+        world.RunSeconds(0.2f);
         Assert.Equal(1, first);
+        world.RunSeconds(0.3f);
+        Assert.Equal(900f, mask.Mask.thickness);
+        Assert.Equal(2, first);
+
+        // Replaced, only the new one runs.
+        int second = 0;
+        mask.DoScaleTo(Vector2.Zero, 0f, 0.1f).OnComplete(() => second++);
+        world.RunSeconds(0.3f);
+        Assert.Equal(2, first);
+        Assert.Equal(1, second);
     }
 
     [Fact]

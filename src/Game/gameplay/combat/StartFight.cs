@@ -7,7 +7,7 @@ using DinoSquad.Game.Screens;
 namespace DinoSquad.Game.Gameplay;
 
 /// <summary>
-/// The fight button: a big green "FIGHT!" button at the bottom of the merge phase's layer,
+/// The fight button: a big green "FIGHT!" button at the bottom right of the merge phase's layer,
 /// hidden until the merge phase opens. Pressed, it freezes the roster as it stands on the grid,
 /// hands both sides to the units and reports the fight.
 /// </summary>
@@ -16,12 +16,16 @@ public class StartFight : Singleton<StartFight>
     /// <summary>Seconds the purchase bar takes to fade out when the fight starts.</summary>
     public const float BarFadeSeconds = 1f;
 
-    /// <summary>The button's place and size on the merge phase's layer, canvas units from the bottom centre.</summary>
-    public static readonly Vector2 ButtonPosition = new(0f, 300f);
+    /// <summary>
+    /// The button's place and size on the merge phase's layer, canvas units from the bottom
+    /// centre: beside the purchase bar's button, in the strip under the grid, so it lies over no
+    /// tile at any window shape (the grid ends a fifth of the screen's height above the bottom).
+    /// </summary>
+    public static readonly Vector2 ButtonPosition = new(262f, 56f);
 
-    public static readonly Vector2 ButtonSize = new(560f, 200f);
+    public static readonly Vector2 ButtonSize = new(440f, 188f);
 
-    public const int ButtonFontSize = 92;
+    public const int ButtonFontSize = 84;
 
     /// <summary>The fight button's object; hidden until the merge phase opens.</summary>
     public SceneObject? button;

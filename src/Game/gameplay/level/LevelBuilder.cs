@@ -3,6 +3,7 @@ using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Content;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -254,6 +255,7 @@ public static class LevelBuilder
         text.Color = Color.White;
         text.OutlineColor = ModelParts.Rgb(40, 40, 60);
         label.AddComponent<UILookAtCamera>();
+        label.AddComponent<HideUnderMenus>();
     }
 
     private static void MarkerRow(SceneObject parent, TrackPose pose, float side, PropData p, SceneObject? markerTemplate)

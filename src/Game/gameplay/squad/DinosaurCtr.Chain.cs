@@ -132,15 +132,16 @@ public partial class DinosaurCtr
 
     /// <summary>
     /// A follower lands on its slot: a squad unit of its level stands there, facing the way the
-    /// leader ran, and the follower is gone; the squad is stored. Landing twice changes nothing.
+    /// leader ran, and the follower is gone; the squad is stored. Only the end of its one flight
+    /// lands it (a follower is sent once), so a landing needs no guard of its own beyond a follower
+    /// still there.
     /// </summary>
     public void Land(Follow follower, BattleGrid slot)
     {
-        if (!follower.IsAlive() || follower.landed)
+        if (!follower.IsAlive())
         {
             return;
         }
-        follower.landed = true;
         follower.Owner.SetActive(false);
         if (slot.IsAlive())
         {

@@ -114,10 +114,10 @@ public partial class DinosaurCtr
         startSelect = true;
     }
 
-    /// <summary>A press: picks up the unit on the slot under the pointer (presses over the interface are left to it).</summary>
+    /// <summary>A press: picks up the unit on the slot under the pointer (presses over the interface, or closing a settings menu, are left to them).</summary>
     public void OnPointerDown()
     {
-        if (World.Ui.IsPointerOverUi(World.Input.PointerPosition))
+        if (World.Ui.IsPointerOverUi(World.Input.PointerPosition) || MenuPress.IsTaken(World))
         {
             return;
         }

@@ -26,9 +26,6 @@ public class Follow : Component
     /// <summary>It has been sent to a grid slot.</summary>
     public bool sent;
 
-    /// <summary>It has landed on its slot.</summary>
-    public bool landed;
-
     private DinosaurCtr? squad;
 
     protected override void OnCreate()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Core;
+using DinoSquad.Game.Screens;
 
 namespace DinoSquad.Game.Gameplay;
 
@@ -155,7 +156,8 @@ public class RunnerPlayerMove : Singleton<RunnerPlayerMove>
         if (input.PointerDown || (input.PointerHeld && !pressTaken))
         {
             pressTaken = input.PointerHeld;
-            pressOverUi = World.Ui.IsPointerOverUi(input.PointerPressPosition);
+            // A press that closes a settings menu steers nothing, like one on the interface.
+            pressOverUi = World.Ui.IsPointerOverUi(input.PointerPressPosition) || MenuPress.IsTaken(World);
             lastPointerX = input.PointerPosition.X;
             smoothedDrag = 0f;
             return;

@@ -17,7 +17,9 @@ namespace DinoSquad.Game.Screens;
 /// tutorial layer where the hand shows on the screen, over the dim, so it reads as clearly as
 /// the hint. The hole stays on the pair wherever the camera is, the hint just under it. A guide
 /// asked to show without two live units to point at shows nothing and says so, so the caller can
-/// open the merge phase as usual. The hand shows with every opening of the guide.
+/// open the merge phase as usual. The hand shows from the first opening of the guide until the
+/// guide is first stopped, and never again after that (in play the guide closes only with the
+/// tutorial's merge, after which it never opens again).
 /// </remarks>
 public class High : Singleton<High>
 {
@@ -85,6 +87,9 @@ public class High : Singleton<High>
     private RectTransform? handPicture;
     private HoleMaskPanel? mask;
 
+    /// <summary>The guide has been stopped once: the hand it hid stays hidden.</summary>
+    private bool handRetired;
+
     /// <summary>True from an opening of the guide until it is hidden.</summary>
     public bool GuideShown { get; private set; }
 
@@ -117,7 +122,11 @@ public class High : Singleton<High>
             Transform hand = finger!.Transform;
             hand.KillTweens();
             hand.Position = from;
-            finger.SetActive(true);
+            if (!handRetired)
+            {
+                finger.SetActive(true);
+            }
+
             hand.TweenMove(to, HandMoveSeconds).SetLoops(-1, LoopType.Restart);
         }
 
@@ -167,6 +176,7 @@ public class High : Singleton<High>
         {
             finger!.Transform.KillTweens();
             finger.SetActive(false);
+            handRetired = true;
         }
 
         if (handPicture.IsAlive())

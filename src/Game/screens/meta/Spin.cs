@@ -116,6 +116,9 @@ public class Spin : Component
     /// <summary>The panel is open (or still closing); the pre-run screen starts no run meanwhile.</summary>
     public bool isUsing;
 
+    /// <summary>The panel is shown and not closing: it takes the presses and covers the screen.</summary>
+    public bool IsUp => panel.IsAlive() && panel!.ActiveSelf && panelGroup != null && panelGroup.BlocksRaycasts;
+
     /// <summary>When the free spin becomes ready (UTC, whole seconds).</summary>
     public DateTime nextFreeSpinTime = DateTime.MinValue;
 
@@ -177,13 +180,18 @@ public class Spin : Component
 
         if (panelGroup != null)
         {
+            panelGroup.BlocksRaycasts = true;
             openFade = World.Tweens.Fade(panelGroup, 1f, FadeSeconds).SetIgnoreTimeScale();
         }
 
         AnalyticsService.SendDesignEvent(Names.Event.SpinOpen);
     }
 
-    /// <summary>The close button's listener: the pre-run screen comes back and the panel fades out.</summary>
+    /// <summary>
+    /// The close button's listener: the pre-run screen comes back and the panel fades out. From
+    /// the start of the fade the panel and its dim let every press through to the screen that
+    /// shows behind them.
+    /// </summary>
     public void ClosePanel()
     {
         LevelUpControl.RecordedInstance?.Owner.SetActive(true);
@@ -191,6 +199,7 @@ public class Spin : Component
         closeFade.Kill();
         if (panelGroup != null)
         {
+            panelGroup.BlocksRaycasts = false;
             closeFade = World.Tweens.Fade(panelGroup, 0f, FadeSeconds).OnComplete(OnPanelClosed);
         }
         else

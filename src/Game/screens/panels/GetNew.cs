@@ -148,7 +148,7 @@ public sealed class GetNew : Component
     /// <summary>The OK button.</summary>
     public void OnOkClicked() => Hide();
 
-    /// <summary>Fades the card out over 0.4 s from where its alpha is, then <see cref="OnHidden"/>.</summary>
+    /// <summary>Fades the card out over 0.4 s from where its alpha is, then <see cref="OnHidden"/>; from the start of the fade its dim lets presses through.</summary>
     public void Hide()
     {
         if (panelGroup == null)
@@ -156,6 +156,7 @@ public sealed class GetNew : Component
             return;
         }
         showing = false;
+        panelGroup.BlocksRaycasts = false;
         fade.Kill();
         fade = panelGroup.TweenFade(0f, FadeSeconds).OnComplete(onHidden);
     }

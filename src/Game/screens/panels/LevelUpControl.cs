@@ -11,8 +11,8 @@ namespace DinoSquad.Game.Screens;
 /// The pre-run screen (its object is what the result and restart panels show again to bring the
 /// game back before a run): a "TAP TO START" hint with a pulsing hand, and two cards at the
 /// bottom that buy permanent gun upgrades with coins, fire rate and damage, each with its own
-/// level and price. A press that lands on no part of the interface, while the prize wheel is
-/// closed, hides the screen and the wheel's button and starts the run. The screen itself catches
+/// level and price. A press that lands on no part of the interface, while the prize wheel and
+/// both settings menus are closed, hides the screen and the wheel's button and starts the run. The screen itself catches
 /// no pointer: only its two cards do, so the rest of the screen is the place to tap.
 /// </summary>
 /// <remarks>
@@ -171,7 +171,8 @@ public class LevelUpControl : Singleton<LevelUpControl>
         Pulse();
 
         InputState input = World.Input;
-        if (!input.PointerDown || GameSettings.IsPointerOverUi(input.PointerPosition))
+        // A press that closes a settings menu only closes it.
+        if (!input.PointerDown || GameSettings.IsPointerOverUi(input.PointerPosition) || MenuPress.IsTaken(World))
         {
             return;
         }

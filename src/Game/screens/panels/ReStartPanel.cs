@@ -83,11 +83,14 @@ public class ReStartPanel : Singleton<ReStartPanel>
         fail.SetActive(false);
     }
 
-    /// <summary>Shows the fail panel after a collision, once; ignored while the pre-run screen is up or the panel already shows.</summary>
+    /// <summary>
+    /// Shows the fail panel after a collision; ignored while the pre-run screen is up. The
+    /// runner's death calls it, once an attempt however many blocks the leader touches.
+    /// </summary>
     public void ShowFail()
     {
         SceneObject? pre = PreRunScreen;
-        if ((pre != null && pre.ActiveSelf) || IsShowing || FailPanel is not SceneObject panel)
+        if ((pre != null && pre.ActiveSelf) || FailPanel is not SceneObject panel)
         {
             return;
         }

@@ -9,7 +9,8 @@ namespace DinoSquad.Game.Screens;
 /// The settings popup: a round menu button at the left edge under the coin counter opens and
 /// closes a small card holding the vibration button (<see cref="Shake"/>) and a "How to play"
 /// button that shows and hides a short hint under the card. A press anywhere that is not on the
-/// interface closes the card; presses on it (or any other control) leave it open.
+/// interface closes the card and does nothing else (see <see cref="MenuPress"/>); presses on it
+/// (or any other control) leave it open.
 /// </summary>
 /// <remarks>
 /// The card is <see cref="show"/>: its first child is the inner button, and that button's first
@@ -49,6 +50,9 @@ public sealed class SettingControl : Component
 
     /// <summary>The item the inner button shows and hides (the inner button's first child).</summary>
     public SceneObject? SubPanel => show?.FirstChild?.FirstChild;
+
+    /// <summary>The popup is shown.</summary>
+    public bool IsShown => show.IsAlive() && show!.ActiveSelf;
 
     protected override void OnCreate()
     {
@@ -105,6 +109,8 @@ public sealed class SettingControl : Component
         Image hint = UiKit.Panel(sub.Owner, "HowToPlay", UiKit.Bottom, new Vector2(0f, -(Padding + 16f)), new Vector2(CardSize.X, HintHeight), UiPalette.CardShade, true);
         hint.RectTransform.Pivot = UiKit.Top;
         hint.Owner.SetAsFirstSibling();
+        // The hint is the button's child: a press on it must not press the button and hide it.
+        hint.Owner.AddComponent<PressCatcher>();
         UiKit.Label(hint.Owner, "HowToPlayText", Names.Text.SettingsHowToPlayText, UiPalette.SmallSize, UiKit.Middle, Vector2.Zero, new Vector2(CardSize.X - (2f * Padding), HintHeight - (2f * Padding)), UiPalette.TextDark, outline: false);
         hint.Owner.SetActive(false);
 

@@ -12,7 +12,7 @@ namespace DinoSquad.Game.Screens;
 /// shrunk over time. A hole scale s is a ring thickness of s times the full thickness (half the
 /// ring's width): 0 is no mask, 1 no hole, 0.9 a hole a tenth of the ring's radius. The thickness
 /// changes linearly per second of game time and ends exactly on its target; the completion
-/// callback then runs once and is cleared. An animation of no duration applies its target at
+/// callback then runs, and stays set for the end of every later animation. An animation of no duration applies its target at
 /// once and completes on the next frame (so a callback set right after the call still runs).
 /// </summary>
 public sealed class HoleMaskPanel : Component
@@ -124,7 +124,7 @@ public sealed class HoleMaskPanel : Component
         return this;
     }
 
-    /// <summary>Runs once when the current (or next) animation ends.</summary>
+    /// <summary>Runs when the current (or next) animation ends, and at the end of every later one until it is replaced.</summary>
     public HoleMaskPanel OnComplete(Action? onComplete)
     {
         _onComplete = onComplete;
@@ -165,9 +165,8 @@ public sealed class HoleMaskPanel : Component
         {
             _circleImage!.thickness = _targetThickness;
             _isInScaleTween = false;
-            Action? done = _onComplete;
-            _onComplete = null;
-            done?.Invoke();
+            // The callback stays set: it runs again at the end of every later animation.
+            _onComplete?.Invoke();
         }
 
         _circleImage!.UpdateInfo();

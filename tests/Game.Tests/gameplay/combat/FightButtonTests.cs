@@ -15,6 +15,8 @@ public class FightButtonTests
     public void Pressing_fight_freezes_the_roster_hands_both_sides_over_and_reports_the_fight_in_order()
     {
         var f = new FightFixture(levelIndex: 4);
+        // The pre-run screen (whose cards share the bottom of the screen with the fight controls) is away, as a run leaves it.
+        LevelUpControl.Instance.Owner.SetActive(false);
         f.PlaceSquad(0, 0, 1);
         int enemies = f.Enemies.Count;
         f.Squad.mergeCount = 3;
@@ -52,6 +54,7 @@ public class FightButtonTests
     public void The_first_fight_is_reported_once_and_the_roster_saved_is_the_squad_before_its_losses()
     {
         var f = new FightFixture();
+        LevelUpControl.Instance.Owner.SetActive(false);
         f.PlaceSquad(0, 0);
         f.Formation(6, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1);
         StartFight.Instance.ShowButton();
@@ -64,6 +67,7 @@ public class FightButtonTests
         f.World.Step(FightFixture.Frame);
         f.Squad.LoadRoster();
         Assert.Equal(2, f.Squad.dinosaursDict[0]);
+        LevelUpControl.Instance.Owner.SetActive(false);
         f.PlaceSquad(0, 0);
         StartFight.Instance.ShowButton();
         f.World.Step(FightFixture.Frame);

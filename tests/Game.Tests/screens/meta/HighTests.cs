@@ -264,4 +264,25 @@ public class HighTests
         Assert.Equal(0f, guide.Mask!.Mask!.thickness);
         Assert.Equal(0, arena.World.Tweens.CountFor(guide.finger.Transform));
     }
+
+    [Fact]
+    public void Once_the_guide_has_been_stopped_a_later_opening_shows_no_hand()
+    {
+        var arena = new ArenaFixture(new[] { 0, 0 }, tutorialDone: false, maxUnlocked: 0);
+        High guide = High.Instance;
+        Assert.True(guide.GuideShown);
+        arena.Wait(0.1f);
+        Assert.True(guide.HandPicture!.Owner.ActiveSelf);
+
+        // Closed without the tutorial's merge (as a level left takes it away), then opened again on the same pair.
+        guide.HideGuide();
+        arena.Wait(1f);
+        arena.Squad.HighlightTutorialPair();
+        Assert.True(guide.ShowGuide());
+        arena.Wait(0.1f);
+        Assert.True(guide.GuideShown);
+        Assert.True(guide.tipText!.ActiveSelf);
+        Assert.False(guide.finger!.ActiveSelf);
+        Assert.False(guide.HandPicture.Owner.ActiveSelf);
+    }
 }

@@ -61,7 +61,7 @@ public class GetNewTests
     }
 
     [Fact]
-    public void Ok_pressed_twice_during_the_fade_out_ends_with_the_card_hidden_and_the_fight_controls_back()
+    public void Ok_pressed_again_during_the_fade_out_passes_through_and_the_card_goes_on_time_with_the_fight_controls_back()
     {
         var a = new ArenaFixture(new[] { 0 });
         GetNew card = a.Card;
@@ -72,9 +72,10 @@ public class GetNewTests
         a.Wait(0.15f);
         float partway = card.panelGroup!.Alpha;
         Assert.InRange(partway, 0.05f, 0.95f);
+        // The fading card no longer takes presses: a second press does not start its fade again.
         UiPlayer.Press(card.normalButton!);
         a.Wait(0.2f);
-        Assert.True(card.panelGroup.Owner.ActiveSelf, "the second press fades again from where the card was");
+        Assert.False(card.panelGroup.Owner.ActiveSelf, "the fade ran on from the first press");
         a.Wait(0.3f);
 
         Assert.False(card.panelGroup.Owner.ActiveSelf);

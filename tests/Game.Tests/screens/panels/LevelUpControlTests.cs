@@ -110,8 +110,13 @@ public class LevelUpControlTests
         World world = Game(coins, out RecordingAnalyticsSink events);
         LevelUpControl panel = Panel;
 
-        // A player cannot press a greyed card; a call that slips through buys nothing either.
-        UiPlayer.Press(damage ? panel.damageButton! : panel.rateButton!);
+        // The player sees the card greyed with its price in red, and a press on it does nothing.
+        Button card = damage ? panel.damageButton! : panel.rateButton!;
+        Assert.False(card.Interactable);
+        Assert.Equal(UiPalette.Disabled, card.Owner.GetComponent<Image>()!.Color);
+        Assert.Equal(UiPalette.Shade(UiPalette.Danger, 1.15f), (damage ? panel.damageCostText : panel.rateCostText)!.Color);
+        UiPlayer.Press(card);
+        // A call that slips through buys nothing either.
         panel.Upgrade(damage);
         world.Step(Frame);
 

@@ -92,7 +92,7 @@ public class ReStartPanelTests
     }
 
     [Fact]
-    public void Two_blocks_hit_in_one_physics_step_or_a_second_report_show_one_panel_and_send_one_set_of_events()
+    public void Two_blocks_hit_in_one_physics_step_and_touched_on_show_one_panel_and_send_one_set_of_events()
     {
         World world = GameWorlds.GameAt(0, out RecordingAnalyticsSink events);
         world.Step(Frame);
@@ -101,10 +101,8 @@ public class ReStartPanelTests
         Wall(world, 2f, "Second");
         events.Clear();
 
+        // The leader runs into both at once and stays against them while the panel shows.
         world.RunSeconds(1.5f, Frame);
-        // Whoever else reports the crash while the panel shows (a machine touched in the same step, a debug tool) changes nothing.
-        ReStartPanel.Instance.ShowFail();
-        world.Step(Frame);
 
         Assert.True(ReStartPanel.Instance.IsShowing);
         Assert.Equal(1, ReStartPanel.Instance.FailCount);

@@ -58,10 +58,13 @@ public class SettingControlTests
         Assert.False(settings.SubPanel!.ActiveSelf);
         Assert.True(Popup(world).ActiveSelf);
 
-        // The shown item is part of the popup: a press on it keeps the popup open.
+        // The shown item is part of the popup: a press on it keeps the popup open, and the item shown.
         UiPlayer.Press(settings.SubPanelButton!);
         UiPlayer.Press(settings.SubPanel!.GetComponent<Image>()!);
         Assert.True(Popup(world).ActiveSelf);
+        Assert.True(settings.SubPanel!.ActiveSelf);
+        UiPlayer.Press(settings.SubPanelButton!);
+        Assert.False(settings.SubPanel!.ActiveSelf);
 
         UiPlayer.TapAt(world, new Vector2(700f, 1200f));
         Assert.False(Popup(world).ActiveSelf);
@@ -180,8 +183,15 @@ public class SettingControlTests
         world.RunSeconds(TestGame.SlideSeconds + Frame);
         Assert.Equal(panel.homePosition, panel.Transform.LocalPosition);
 
+        // The panel's dim covers the menu button: a press on it slides the panel out first.
         UiPlayer.Press(Settings(world).settingButton!);
-        for (int i = 0; i < Shake.UnlockTaps + 1; i++)
+        Assert.False(Popup(world).ActiveSelf);
+        Assert.False(panel.debugVisible);
+        UiPlayer.Press(Settings(world).settingButton!);
+        Assert.True(Popup(world).ActiveSelf);
+        UiPlayer.Press(Vibration(world).btn!);
+        Assert.False(VibratorManager.VibratorEnable);
+        for (int i = 1; i < Shake.UnlockTaps + 1; i++)
         {
             UiPlayer.Press(Vibration(world).btn!);
         }
