@@ -102,7 +102,7 @@ public partial class DinosaurCtr
         }
         foreach (Follow follower in followList)
         {
-            if (follower.IsAlive() && !follower.landed)
+            if (follower.IsAlive())
             {
                 Add(follower.level, 1);
             }
