@@ -5,9 +5,9 @@ using DinoSquad.Game.Core;
 using DinoSquad.Game.Gameplay;
 using DinoSquad.Game.Screens;
 using DinoSquad.Game.Tests.Gameplay;
-using DinoSquad.Game.Tests.Screens;
+using DinoSquad.Game.Tests.Core;
 
-namespace DinoSquad.Game.Tests.Core;
+namespace DinoSquad.Game.Tests.Screens;
 
 public class GameSettingsTests
 {

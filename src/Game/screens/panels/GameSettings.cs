@@ -1,9 +1,9 @@
 using System.Numerics;
 using DinoSquad.Engine;
 using DinoSquad.Game.Content;
-using DinoSquad.Game.Screens;
+using DinoSquad.Game.Core;
 
-namespace DinoSquad.Game.Core;
+namespace DinoSquad.Game.Screens;
 
 /// <summary>
 /// The settings fold-out at the top right of the heads-up display: a gear button with two buttons

@@ -1,6 +1,7 @@
 using DinoSquad.Engine;
+using DinoSquad.Engine.Tests.Core;
 
-namespace DinoSquad.Engine.Tests.Core;
+namespace DinoSquad.Engine.Tests.Routines;
 
 public class RoutineTests
 {
