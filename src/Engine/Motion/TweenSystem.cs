@@ -273,66 +273,28 @@ public sealed class TweenSystem
     /// <see cref="Tween.SetTarget"/> object; a scene object matches every tween tied to it or
     /// to its components. Answers how many were killed.
     /// </summary>
-    public int KillAll(object target, bool complete = false)
-    {
-        if (target == null)
-        {
-            return 0;
-        }
-        int n = 0;
-        int count = running.Count;
-        for (int i = 0; i < count; i++)
-        {
-            TweenCore c = running[i];
-            if (c.active && c.parent == null && c.BelongsTo(target))
-            {
-                n++;
-                if (complete)
-                {
-                    c.Complete();
-                }
-                else
-                {
-                    c.Kill();
-                }
-            }
-        }
-        return n;
-    }
+    public int KillAll(object target, bool complete = false) =>
+        target == null ? 0 : StopMatching(target, static (c, t) => c.BelongsTo(t), complete);
 
     /// <summary>
     /// Kills every running tween tied to the object or to anything under it (its children's
     /// transforms, graphics and components included), without callbacks. Answers how many.
     /// </summary>
-    public int KillAllUnder(SceneObject root)
-    {
-        if (root == null)
-        {
-            return 0;
-        }
-        int n = 0;
-        int count = running.Count;
-        for (int i = 0; i < count; i++)
-        {
-            TweenCore c = running[i];
-            if (c.active && c.parent == null && c.BelongsUnder(root))
-            {
-                n++;
-                c.Kill();
-            }
-        }
-        return n;
-    }
+    public int KillAllUnder(SceneObject root) =>
+        root == null ? 0 : StopMatching(root, static (c, r) => c.BelongsUnder(r), complete: false);
 
     /// <summary>Kills every running tween.</summary>
-    public int KillAll(bool complete = false)
+    public int KillAll(bool complete = false) => StopMatching<object?>(null, static (_, _) => true, complete);
+
+    /// <summary>Kills (or completes) the running top-level tweens that match; answers how many.</summary>
+    private int StopMatching<TState>(TState state, Func<TweenCore, TState, bool> matches, bool complete)
     {
         int n = 0;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             TweenCore c = running[i];
-            if (c.active && c.parent == null)
+            if (c.active && c.parent == null && matches(c, state))
             {
                 n++;
                 if (complete)
