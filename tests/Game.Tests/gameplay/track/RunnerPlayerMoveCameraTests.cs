@@ -63,17 +63,23 @@ public class RunnerPlayerMoveCameraTests
         Assert.Equal(move.startFieldOfView, camera.FieldOfView, 2);
     }
 
-    [Fact]
-    public void The_fight_view_flight_drops_a_pending_return_so_a_late_bend_never_pulls_the_camera_back()
+    /// <summary>A run whose camera bend is 0.3 s old when the fight-view flight starts and the camera leaves the rig.</summary>
+    private static World FlightDuringABend(out RunnerPlayerMove move, out Camera camera)
     {
-        World world = Loaded(out RunnerPlayerMove move, out Camera camera);
+        World world = Loaded(out move, out camera);
         TrackRunner.Instance.StartRun();
         world.RunSeconds(1.2f);
         move.SwingCamera(true);
         world.RunSeconds(0.3f);
-
         move.StartFightViewCamera();
         camera.Owner.SetParent(null, true);
+        return world;
+    }
+
+    [Fact]
+    public void The_fight_view_flight_drops_a_pending_return_so_a_late_bend_never_pulls_the_camera_back()
+    {
+        World world = FlightDuringABend(out RunnerPlayerMove move, out Camera camera);
         world.RunSeconds(0.5f);
         move.SwingCamera(false);
         world.RunSeconds(4f);
@@ -87,16 +93,9 @@ public class RunnerPlayerMoveCameraTests
     [Fact]
     public void A_flight_started_during_a_bend_heads_straight_for_the_fight_view_while_the_bend_would_be_returning()
     {
-        World world = Loaded(out RunnerPlayerMove move, out Camera camera);
-        TrackRunner.Instance.StartRun();
-        world.RunSeconds(1.2f);
-        move.SwingCamera(true);
-        world.RunSeconds(0.3f);
-
         // The end trigger 0.3 s after the bend: the bend's return would run 1.5 s to 2.1 s from
         // here, in the middle of the flight (1 s to 2.5 s).
-        move.StartFightViewCamera();
-        camera.Owner.SetParent(null, true);
+        World world = FlightDuringABend(out RunnerPlayerMove move, out Camera camera);
         Vector3 target = move.targetCam!.Transform.Position;
         float distance = Vector3.Distance(target, camera.Transform.Position);
         float fieldOfViewGap = MathF.Abs(camera.FieldOfView - RunnerPlayerMove.FightFieldOfView);
