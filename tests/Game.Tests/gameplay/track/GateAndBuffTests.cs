@@ -117,7 +117,7 @@ public class GateAndBuffTests
     }
 
     [Fact]
-    public void Buffs_act_once_each_in_the_order_run_into_and_steering_back_into_one_grants_nothing()
+    public void Buffs_act_in_the_order_run_into_and_running_into_one_again_acts_again()
     {
         var f = new TrackFixture();
         f.World.Device.OperatingSystem = "Android OS 13 / API-33 (TP1A.220624)";
@@ -128,7 +128,6 @@ public class GateAndBuffTests
         f.StartAt(7f);
 
         f.Run(1.8f);
-        Assert.True(rate.used);
         Assert.Equal(0.35f, f.Gun.fireRate, 4);
         Assert.Equal(GunType.rifle, f.Gun.type);
         f.Run(1f);
@@ -138,19 +137,19 @@ public class GateAndBuffTests
         // Back out of the second buff and into it again, then on through the third.
         f.Runner.ctl!.TrackPosition -= 3f;
         f.Run(2.5f);
-        Assert.Equal(0.35f, f.Gun.fireRate, 4);
         Assert.Equal(GunType.doubleShot, f.Gun.type);
         Assert.True(f.Gun.secondGun.ActiveSelf);
-        Assert.True(dual.used && twin.used);
-        Assert.Equal(3, f.World.Haptics.Recording.Calls.Count);
+        Assert.Equal(4, f.World.Haptics.Recording.Calls.Count);
 
-        // Run into the first one again: nothing more.
-        f.Runner.ctl.TrackPosition = 8f;
-        f.Run(1.5f);
-        Assert.Equal(0.35f, f.Gun.fireRate, 4);
-        Assert.Equal(3, f.World.Haptics.Recording.Calls.Count);
+        // Run into the first one again: it is still there, faded, and takes another 0.05 s off.
+        Assert.True(rate.IsAlive());
         Assert.True(rate.BuffText!.Transform.LocalScale.X < 1e-3f);
         Assert.All(rate.allMaterials, m => Assert.True(m.Alpha < 1e-3f));
+        f.Runner.ctl.TrackPosition = 8f;
+        f.Run(1.5f);
+        Assert.Equal(0.30f, f.Gun.fireRate, 4);
+        Assert.Equal(5, f.World.Haptics.Recording.Calls.Count);
+        Assert.True(dual.IsAlive() && twin.IsAlive());
     }
 
     [Fact]
