@@ -49,6 +49,30 @@ public class GateAndBuffTests
         Assert.False(shots.skillLevels[0] == 2 && shots.skillLevels[1] == 1);
     }
 
+    /// <summary>Touching both gates of a pair at once, the leader gets the gate its centre is nearer to.</summary>
+    [Theory]
+    [InlineData(-0.2f, true)]
+    [InlineData(0.2f, false)]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    [InlineData(-1.3f, true)]
+    [InlineData(1.3f, false)]
+    public void Of_a_gate_pair_the_gate_nearer_the_leaders_centre_wins(float side, bool leftWins)
+    {
+        var f = new TrackFixture();
+        TriggerDoor left = f.Gate(10f, -1.3f, SkillType.FireRate, 2);
+        TriggerDoor right = f.Gate(10f, 1.3f, SkillType.FireDistance, 1);
+        left.partner = right;
+        right.partner = left;
+        ShotControl shots = ShotControl.Instance;
+        f.StartAt(6f, side);
+
+        f.Run(2f);
+
+        Assert.True(left.IsDestroyed && right.IsDestroyed);
+        Assert.Equal(leftWins ? new[] { 2, 0 } : new[] { 0, 1 }, shots.skillLevels);
+    }
+
     [Fact]
     public void A_negative_gate_never_takes_a_skill_level_below_zero_and_shows_no_pass_effect()
     {
