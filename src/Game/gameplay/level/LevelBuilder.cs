@@ -112,7 +112,10 @@ public static class LevelBuilder
         Color post = ModelParts.Rgb(60, 60, 70);
         AddOnTrack(road, "FinishPostL", ShapeKind.Cylinder, post, finish, -RoadWidth / 2f - 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
         AddOnTrack(road, "FinishPostR", ShapeKind.Cylinder, post, finish, RoadWidth / 2f + 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
-        AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f));
+        // The banner hangs over the road: once the leader is through, the camera behind him would
+        // look (and, flying to the arena, pass) through it, so it steps out of the way.
+        AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f))
+            .AddComponent<CameraClearance>();
         AddOnTrack(road, "FinishLine", ShapeKind.Box, ModelParts.Rgb(30, 30, 30), finish, 0f, 0f, new Vector3(RoadWidth, 0.02f, 0.5f));
     }
 
@@ -254,6 +257,8 @@ public static class LevelBuilder
         text.Color = Color.White;
         text.OutlineColor = ModelParts.Rgb(40, 40, 60);
         label.AddComponent<UILookAtCamera>();
+        // The title fits the screen, and is gone before the camera, following the leader, reaches it.
+        label.AddComponent<CameraClearance>().fitToScreen = true;
     }
 
     private static void MarkerRow(SceneObject parent, TrackPose pose, float side, PropData p, SceneObject? markerTemplate)
@@ -529,7 +534,7 @@ public static class LevelBuilder
         return o;
     }
 
-    private static void AddOnTrack(SceneObject parent, string name, ShapeKind shape, Color color, TrackPose pose, float side, float height, Vector3 scale)
+    private static SceneObject AddOnTrack(SceneObject parent, string name, ShapeKind shape, Color color, TrackPose pose, float side, float height, Vector3 scale)
     {
         SceneObject part = PlaceOnTrack(parent, name, pose, side, height);
         part.Transform.LocalScale = scale;
@@ -537,5 +542,6 @@ public static class LevelBuilder
         r.Shape = shape;
         r.SharedMaterial = new Material(name, color);
         r.CastShadows = false;
+        return part;
     }
 }
