@@ -245,6 +245,8 @@ public static class LevelBuilder
         SceneObject arrow = ModelParts.Empty(holder, "Arrow", new Vector3(0f, 0.5f, 0f));
         arrow.AddComponent<Arrow>();
         ModelParts.Add(arrow, "Tip", ShapeKind.Cone, ModelParts.Rgb(255, 206, 40), Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), new Vector3(180f, 0f, 0f), false);
+        // Once the leader is past it, it would hang between him and the camera.
+        arrow.AddComponent<CameraClearance>().halfExtents = new Vector3(0.25f, 0.3f, 0.25f);
     }
 
     private static void BannerProp(SceneObject parent, TrackPose pose, float side, PropData p)

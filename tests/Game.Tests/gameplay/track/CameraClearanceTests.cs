@@ -62,7 +62,10 @@ public class CameraClearanceTests
         RunnerPlayerMove move = RunnerPlayerMove.Instance;
         Camera cam = move.runCamera!;
         WorldLabel title = Title();
-        MeshRenderer finish = LevelManager.Instance.currentLevel!.FindDescendant("FinishBanner")!.GetComponent<MeshRenderer>()!;
+        // What hangs over the road: the finish banner and the spinning arrows.
+        SceneObject level = LevelManager.Instance.currentLevel!;
+        List<MeshRenderer> floating = level.GetComponentsInChildren<Arrow>().Select(a => a.Owner.GetComponentInChildren<MeshRenderer>()!).ToList();
+        floating.Add(level.FindDescendant("FinishBanner")!.GetComponent<MeshRenderer>()!);
         GameWorlds.StartRun();
 
         float frame = 1f / hz;
@@ -85,11 +88,14 @@ public class CameraClearanceTests
                 Assert.False(Overlap(min, max, lMin, lMax) && nearest < lDepth, $"the title covers the leader {t:0.00} s into the run at {hz} Hz");
                 Assert.True(nearest > 3f, $"the title is drawn {nearest:0.00} m from the camera {t:0.00} s into the run");
             }
-            if (finish.IsAlive() && finish.Alpha > 0.02f)
+            foreach (MeshRenderer shape in floating)
             {
-                (Vector2 min, Vector2 max, float nearest) = Box(cam, finish.Transform, new Vector3(-0.5f), new Vector3(0.5f));
-                Assert.False(Overlap(min, max, lMin, lMax) && nearest < lDepth, $"the finish banner covers the leader {t:0.00} s into the run at {hz} Hz");
-                Assert.True(nearest > 1f, $"the finish banner is drawn {nearest:0.00} m from the camera {t:0.00} s into the run");
+                if (shape.IsAlive() && shape.Alpha > 0.02f)
+                {
+                    (Vector2 min, Vector2 max, float nearest) = Box(cam, shape.Transform, new Vector3(-0.5f), new Vector3(0.5f));
+                    Assert.False(Overlap(min, max, lMin, lMax) && nearest < lDepth, $"'{shape.Owner.Name}' covers the leader {t:0.00} s into the run at {hz} Hz");
+                    Assert.True(nearest > 1f, $"'{shape.Owner.Name}' is drawn {nearest:0.00} m from the camera {t:0.00} s into the run");
+                }
             }
             AssertCameraInNoShape(cam, $"{t:0.00} s into the run at {hz} Hz");
         }
