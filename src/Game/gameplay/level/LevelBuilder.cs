@@ -116,7 +116,20 @@ public static class LevelBuilder
         // look (and, flying to the arena, pass) through it, so it steps out of the way.
         AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f))
             .AddComponent<CameraClearance>();
-        AddOnTrack(road, "FinishLine", ShapeKind.Box, ModelParts.Rgb(30, 30, 30), finish, 0f, 0f, new Vector3(RoadWidth, 0.02f, 0.5f));
+        // The finish line is a chequer of light and dark squares: one dark band across the road
+        // reads as a gap in the road when the camera rises over it.
+        float finishAt = EndTriggerDistance(path, level);
+        const int columns = 10;
+        const float square = RoadWidth / columns;
+        for (int row = 0; row < 2; row++)
+        {
+            TrackPose rowPose = path.PoseAt(finishAt + (row - 0.5f) * square);
+            for (int column = 0; column < columns; column++)
+            {
+                Color look = (row + column) % 2 == 0 ? ModelParts.Rgb(40, 40, 48) : RoadEdgeColor;
+                AddOnTrack(road, "FinishSquare", ShapeKind.Box, look, rowPose, (column + 0.5f) * square - RoadWidth / 2f, 0f, new Vector3(square, 0.02f, square));
+            }
+        }
     }
 
     /// <summary>Metres from the start to the end trigger.</summary>

@@ -104,6 +104,30 @@ public class CameraClearanceTests
         Assert.True(titleShownUntil < 0.5f, $"the title was still shown {titleShownUntil:0.00} s into the run");
     }
 
+    /// <summary>
+    /// A dark band across the whole road reads as a gap in the world when the camera rises over
+    /// it: no dark shape on the road is wider than a fifth of it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(18)]
+    public void No_dark_band_crosses_the_road(int template)
+    {
+        World(template, 1080, 1920);
+        SceneObject road = LevelManager.Instance.currentLevel!.FindChild("Road")!;
+
+        foreach (MeshRenderer r in road.GetComponentsInChildren<MeshRenderer>())
+        {
+            Color c = r.SharedMaterial.Color;
+            float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+            if (luminance < 0.25f)
+            {
+                Assert.True(r.Transform.LossyScale.X <= LevelBuilder.RoadWidth / 5f + 1e-3f, $"'{r.Owner.Name}' is a dark band {r.Transform.LossyScale.X:0.0} m wide");
+            }
+        }
+    }
+
     private static World World(int template, int width, int height)
     {
         World world = GameWorlds.Create(out _);
