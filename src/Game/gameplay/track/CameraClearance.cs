@@ -52,6 +52,7 @@ public class CameraClearance : Component
     [NotCopied]
     private bool started;
 
+    [NotCopied]
     private readonly Vector3[] corners = new Vector3[8];
 
     protected override void OnLateFrame()
