@@ -46,14 +46,15 @@ public class CameraClearance : Component
     /// <summary>The scale the title is drawn at to fit the screen (1 when it fits as it stands).</summary>
     public float FitScale { get; private set; } = 1f;
 
+    // Made on first use: a copy of the level gets its own.
     [NotCopied]
-    private readonly List<(IHasAlpha Target, float Alpha)> looks = new();
+    private List<(IHasAlpha Target, float Alpha)>? looks;
 
     [NotCopied]
     private bool started;
 
     [NotCopied]
-    private readonly Vector3[] corners = new Vector3[8];
+    private Vector3[]? corners;
 
     protected override void OnLateFrame()
     {
@@ -84,7 +85,7 @@ public class CameraClearance : Component
             float dt = World.Time.DeltaTime;
             Shown = inTheWay ? MathF.Max(0f, Shown - dt / FadeOutSeconds) : MathF.Min(1f, Shown + dt / FadeInSeconds);
         }
-        foreach ((IHasAlpha look, float alpha) in looks)
+        foreach ((IHasAlpha look, float alpha) in looks!)
         {
             look.Alpha = alpha * Shown;
         }
@@ -113,6 +114,7 @@ public class CameraClearance : Component
     /// <summary>The screen rectangle (pixels) of a box in an object's space, and its nearest depth.</summary>
     public void ScreenBox(Camera cam, Transform space, Vector3 half, out Vector2 min, out Vector2 max, out float nearest, Vector3 centre = default)
     {
+        corners ??= new Vector3[8];
         int n = 0;
         for (int i = 0; i < 8; i++)
         {
@@ -172,6 +174,7 @@ public class CameraClearance : Component
 
     private void CollectLooks()
     {
+        looks ??= new List<(IHasAlpha Target, float Alpha)>();
         looks.Clear();
         foreach (WorldLabel l in Owner.GetComponentsInChildren<WorldLabel>(true))
         {
