@@ -113,8 +113,24 @@ public static class LevelBuilder
         Color post = ModelParts.Rgb(60, 60, 70);
         AddOnTrack(road, "FinishPostL", ShapeKind.Cylinder, post, finish, -RoadWidth / 2f - 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
         AddOnTrack(road, "FinishPostR", ShapeKind.Cylinder, post, finish, RoadWidth / 2f + 0.6f, 1.6f, new Vector3(0.3f, 3.2f, 0.3f));
-        AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f));
-        AddOnTrack(road, "FinishLine", ShapeKind.Box, ModelParts.Rgb(30, 30, 30), finish, 0f, 0f, new Vector3(RoadWidth, 0.02f, 0.5f));
+        // The banner hangs over the road: once the leader is through, the camera behind him would
+        // look (and, flying to the arena, pass) through it, so it steps out of the way.
+        AddOnTrack(road, "FinishBanner", ShapeKind.Box, ModelParts.Rgb(250, 250, 250), finish, 0f, 3.1f, new Vector3(RoadWidth + 1.6f, 0.6f, 0.12f))
+            .AddComponent<CameraClearance>();
+        // The finish line is a chequer of light and dark squares: one dark band across the road
+        // reads as a gap in the road when the camera rises over it.
+        float finishAt = EndTriggerDistance(path, level);
+        const int columns = 10;
+        const float square = RoadWidth / columns;
+        for (int row = 0; row < 2; row++)
+        {
+            TrackPose rowPose = path.PoseAt(finishAt + (row - 0.5f) * square);
+            for (int column = 0; column < columns; column++)
+            {
+                Color look = (row + column) % 2 == 0 ? ModelParts.Rgb(40, 40, 48) : RoadEdgeColor;
+                AddOnTrack(road, "FinishSquare", ShapeKind.Box, look, rowPose, (column + 0.5f) * square - RoadWidth / 2f, 0f, new Vector3(square, 0.02f, square));
+            }
+        }
     }
 
     /// <summary>Metres from the start to the end trigger.</summary>
@@ -243,6 +259,8 @@ public static class LevelBuilder
         SceneObject arrow = ModelParts.Empty(holder, "Arrow", new Vector3(0f, 0.5f, 0f));
         arrow.AddComponent<Arrow>();
         ModelParts.Add(arrow, "Tip", ShapeKind.Cone, ModelParts.Rgb(255, 206, 40), Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), new Vector3(180f, 0f, 0f), false);
+        // Once the leader is past it, it would hang between him and the camera.
+        arrow.AddComponent<CameraClearance>().halfExtents = new Vector3(0.25f, 0.3f, 0.25f);
     }
 
     private static void BannerProp(SceneObject parent, TrackPose pose, float side, PropData p)
@@ -256,6 +274,8 @@ public static class LevelBuilder
         text.OutlineColor = ModelParts.Rgb(40, 40, 60);
         label.AddComponent<UILookAtCamera>();
         label.AddComponent<HideUnderMenus>();
+        // The title fits the screen, and is gone before the camera, following the leader, reaches it.
+        label.AddComponent<CameraClearance>().fitToScreen = true;
     }
 
     private static void MarkerRow(SceneObject parent, TrackPose pose, float side, PropData p, SceneObject? markerTemplate)
@@ -531,7 +551,7 @@ public static class LevelBuilder
         return o;
     }
 
-    private static void AddOnTrack(SceneObject parent, string name, ShapeKind shape, Color color, TrackPose pose, float side, float height, Vector3 scale)
+    private static SceneObject AddOnTrack(SceneObject parent, string name, ShapeKind shape, Color color, TrackPose pose, float side, float height, Vector3 scale)
     {
         SceneObject part = PlaceOnTrack(parent, name, pose, side, height);
         part.Transform.LocalScale = scale;
@@ -539,5 +559,6 @@ public static class LevelBuilder
         r.Shape = shape;
         r.SharedMaterial = new Material(name, color);
         r.CastShadows = false;
+        return part;
     }
 }

@@ -7,8 +7,8 @@ namespace DinoSquad.Game.Gameplay;
 /// <summary>
 /// A buff on the track: when the leader runs into it, it changes the leader's gun at once (its
 /// fire interval, its bullets' flight time or its shot pattern), for better or, as a debuff, for
-/// worse, with a pickup effect and a light tick. It acts once: its trigger switches off at the
-/// pickup, and it fades away where it stands. The interval never falls below 0.01 s and a range
+/// worse, with a pickup effect and a light tick. It stays where it stands, faded out, and acts
+/// again whenever the leader runs into it again (steering back into it). The interval never falls below 0.01 s and a range
 /// debuff never takes the flight time below 0.1 s, so no run of buffs leaves a useless gun.
 /// </summary>
 public class Buff : Component
@@ -44,7 +44,7 @@ public class Buff : Component
 
     public string doubleGunState = Names.Anim.DoubleGun;
 
-    /// <summary>The buff has been picked up.</summary>
+    /// <summary>The buff has been picked up at least once.</summary>
     public bool used;
 
     protected override void OnFirstActive()
@@ -64,10 +64,6 @@ public class Buff : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (used)
-        {
-            return;
-        }
         RunnerPlayerMove? move = other.Owner.GetComponent<RunnerPlayerMove>();
         GunController? gun = move?.gun;
         if (move == null || gun == null)
@@ -75,11 +71,6 @@ public class Buff : Component
             return;
         }
         used = true;
-        Collider? own = GetComponent<Collider>();
-        if (own != null)
-        {
-            own.Enabled = false;
-        }
         PlayPickupEffect();
         AudioManager.PlaySFX(isDebuff ? Sfx.Hit : Sfx.Pickup);
         VibratorManager.Trigger(HapticTypes.Selection);

@@ -9,7 +9,8 @@ namespace DinoSquad.Game.Gameplay;
 /// change to <see cref="ShotControl"/>, shows its pass effect on the leader (for a change of 0 or
 /// more) and disappears. Gates stand in pairs across the road to choose between: passing one
 /// also takes its partner away, and a gate acts once even when the leader's collider enters it
-/// twice in one step or touches both gates of the pair at once.
+/// twice in one step. A leader that touches both gates of the pair at once gets the one its
+/// centre is nearer to, whichever of the two notices it first.
 /// </summary>
 public class TriggerDoor : Component
 {
@@ -63,6 +64,30 @@ public class TriggerDoor : Component
         {
             return;
         }
+        TriggerDoor winner = this;
+        if (partner.IsAlive() && !partner!.used && partner.Touches(other)
+            && partner.SideDistanceTo(other) < SideDistanceTo(other))
+        {
+            winner = partner;
+        }
+        winner.Pass(other);
+    }
+
+    private bool Touches(Collider body)
+    {
+        Collider? own = GetComponent<Collider>();
+        return own != null && own.Enabled && World.Physics.AreTouching(own, body);
+    }
+
+    /// <summary>How far the body's centre is from this gate's centre across the road, metres.</summary>
+    private float SideDistanceTo(Collider body)
+    {
+        Vector3 offset = body.Transform.Position - Transform.Position;
+        return MathF.Abs(Vector3.Dot(offset, Transform.Right));
+    }
+
+    private void Pass(Collider other)
+    {
         used = true;
         AudioManager.PlaySFX(addLevel >= 0 ? Sfx.Pickup : Sfx.Hit);
         if (addLevel >= 0 && effect != null)

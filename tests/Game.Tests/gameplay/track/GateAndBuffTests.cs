@@ -49,6 +49,30 @@ public class GateAndBuffTests
         Assert.False(shots.skillLevels[0] == 2 && shots.skillLevels[1] == 1);
     }
 
+    /// <summary>Touching both gates of a pair at once, the leader gets the gate its centre is nearer to.</summary>
+    [Theory]
+    [InlineData(-0.2f, true)]
+    [InlineData(0.2f, false)]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    [InlineData(-1.3f, true)]
+    [InlineData(1.3f, false)]
+    public void Of_a_gate_pair_the_gate_nearer_the_leaders_centre_wins(float side, bool leftWins)
+    {
+        var f = new TrackFixture();
+        TriggerDoor left = f.Gate(10f, -1.3f, SkillType.FireRate, 2);
+        TriggerDoor right = f.Gate(10f, 1.3f, SkillType.FireDistance, 1);
+        left.partner = right;
+        right.partner = left;
+        ShotControl shots = ShotControl.Instance;
+        f.StartAt(6f, side);
+
+        f.Run(2f);
+
+        Assert.True(left.IsDestroyed && right.IsDestroyed);
+        Assert.Equal(leftWins ? new[] { 2, 0 } : new[] { 0, 1 }, shots.skillLevels);
+    }
+
     [Fact]
     public void A_negative_gate_never_takes_a_skill_level_below_zero_and_shows_no_pass_effect()
     {
@@ -121,7 +145,7 @@ public class GateAndBuffTests
     }
 
     [Fact]
-    public void Buffs_act_once_each_in_the_order_run_into_and_steering_back_into_one_grants_nothing()
+    public void Buffs_act_in_the_order_run_into_and_running_into_one_again_acts_again()
     {
         var f = new TrackFixture();
         f.World.Device.OperatingSystem = "Android OS 13 / API-33 (TP1A.220624)";
@@ -132,7 +156,6 @@ public class GateAndBuffTests
         f.StartAt(7f);
 
         f.Run(1.8f);
-        Assert.True(rate.used);
         Assert.Equal(0.35f, f.Gun.fireRate, 4);
         Assert.Equal(GunType.rifle, f.Gun.type);
         f.Run(1f);
@@ -142,19 +165,19 @@ public class GateAndBuffTests
         // Back out of the second buff and into it again, then on through the third.
         f.Runner.ctl!.TrackPosition -= 3f;
         f.Run(2.5f);
-        Assert.Equal(0.35f, f.Gun.fireRate, 4);
         Assert.Equal(GunType.doubleShot, f.Gun.type);
         Assert.True(f.Gun.secondGun.ActiveSelf);
-        Assert.True(dual.used && twin.used);
-        Assert.Equal(3, f.World.Haptics.Recording.Calls.Count);
+        Assert.Equal(4, f.World.Haptics.Recording.Calls.Count);
 
-        // Run into the first one again: nothing more.
-        f.Runner.ctl.TrackPosition = 8f;
-        f.Run(1.5f);
-        Assert.Equal(0.35f, f.Gun.fireRate, 4);
-        Assert.Equal(3, f.World.Haptics.Recording.Calls.Count);
+        // Run into the first one again: it is still there, faded, and takes another 0.05 s off.
+        Assert.True(rate.IsAlive());
         Assert.True(rate.BuffText!.Transform.LocalScale.X < 1e-3f);
         Assert.All(rate.allMaterials, m => Assert.True(m.Alpha < 1e-3f));
+        f.Runner.ctl.TrackPosition = 8f;
+        f.Run(1.5f);
+        Assert.Equal(0.30f, f.Gun.fireRate, 4);
+        Assert.Equal(5, f.World.Haptics.Recording.Calls.Count);
+        Assert.True(dual.IsAlive() && twin.IsAlive());
     }
 
     [Fact]
