@@ -166,7 +166,7 @@ public sealed class GameHost
 
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
+            bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped, bot?.Phase ?? world.ActiveScene.Name);
             if (frame == 1)
             {
                 startUp.Mark("first drawing and swap");
