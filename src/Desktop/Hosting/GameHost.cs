@@ -116,6 +116,7 @@ public sealed class GameHost
         var frameTimer = new Stopwatch();
         // The game shows its own frame rate in development builds; the host's figures wait for F3.
         bool overlay = false;
+        WarmUp? warmUp = null;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -166,7 +167,12 @@ public sealed class GameHost
 
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped, bot?.Phase ?? world.ActiveScene.Name);
+            if (bench is not null)
+            {
+                double ms = frameTimer.Elapsed.TotalMilliseconds;
+                string phase = bot?.Phase ?? world.ActiveScene.Name;
+                bench.Add(ms, renderer.LastDrawCalls, stepped - before, drawn - stepped, ms > FrameStats.HitchMs ? HitchPhase(phase, renderer.Profile) : phase);
+            }
             if (frame == 1)
             {
                 startUp.Mark("first drawing and swap");
@@ -174,6 +180,17 @@ public sealed class GameHost
                 {
                     Console.WriteLine(startUp.Summary());
                 }
+
+                // The loading screen's seconds warm the game's code for the switch that follows it.
+                if (world.ActiveScene.Name == LoadingScene.Name)
+                {
+                    warmUp = WarmUp.Start(world.Store.GetInt(Game.Core.Names.Key.LevelIndex, 0), world.Device.ScreenWidth, world.Device.ScreenHeight, options.Seed);
+                }
+            }
+            else if (warmUp is { IsCompleted: true })
+            {
+                world.Log.Info(warmUp.Summary());
+                warmUp = null;
             }
 
             if (last)
@@ -200,6 +217,13 @@ public sealed class GameHost
         renderer.Dispose();
         CloseWindow(renderer, synth);
         return screenshotFailed || bot?.FailedShots > 0 ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    /// <summary>A slow frame's phase with the drawing part that took longest in it.</summary>
+    private static string HitchPhase(string phase, DrawProfile profile)
+    {
+        DrawPhase longest = DrawProfile.Phases.MaxBy(p => profile[p]);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{phase}, most in {longest} {profile[longest]:0.0}");
     }
 
     /// <summary>The frame rate the game asked for reaches the window (a benchmark keeps running unthrottled).</summary>

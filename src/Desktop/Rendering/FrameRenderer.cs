@@ -18,6 +18,12 @@ namespace DinoSquad.Desktop.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    /// <summary>
+    /// Batch chunks made ahead while the loading screen shows (a few megabytes each): as many as
+    /// the busiest frames of a bot's play through the first levels' runs and fights used.
+    /// </summary>
+    public const int BatchChunksAhead = 12;
+
     private readonly MeshLibrary meshes = new();
     private readonly LitShader shader;
     private readonly FontCatalog font;
@@ -162,7 +168,16 @@ public sealed class FrameRenderer : IDisposable
         profile.EndFrame();
         if (frames++ > 0)
         {
-            models.UploadReady(1);
+            // The frames after the first (the loading screen's) make what the game's first frames
+            // would otherwise stop for: the models, then the batch's buffers, one a frame.
+            if (models.Preparing > 0)
+            {
+                models.UploadReady(1);
+            }
+            else
+            {
+                batch.ReserveOne(BatchChunksAhead);
+            }
         }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
