@@ -48,6 +48,13 @@ public sealed class GameHost
             return ExitCodes.NoDisplay;
         }
 
+        // Compiled on a worker while the window opens: the first frames find their code ready.
+        Task<string> compiling = WarmUp.StartCompiling();
+
+        // A frame must not wait out a full blocking collection (the warm-up allocates a great deal
+        // on its workers while the loading screen shows); the old objects are collected in the background.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+
         // The UI font is found and rasterised while the window opens.
         PreparedFont font = FontCatalog.Prepare(96);
         var log = new Logger(sink);
@@ -184,7 +191,7 @@ public sealed class GameHost
                 // The loading screen's seconds warm the game's code for the switch that follows it.
                 if (world.ActiveScene.Name == LoadingScene.Name)
                 {
-                    warmUp = WarmUp.Start(world.Store.GetInt(Game.Core.Names.Key.LevelIndex, 0), world.Device.ScreenWidth, world.Device.ScreenHeight, options.Seed);
+                    warmUp = WarmUp.Start(compiling, world.Store.GetInt(Game.Core.Names.Key.LevelIndex, 0), world.Device.ScreenWidth, world.Device.ScreenHeight, options.Seed);
                 }
             }
             else if (warmUp is { IsCompleted: true })

@@ -40,12 +40,18 @@ public sealed class WarmUp
     /// <summary>Both parts are done (or gave up).</summary>
     public bool IsCompleted => play.IsCompleted && compile.IsCompleted;
 
-    /// <summary>Starts both workers; the throwaway world plays the given stored level at the window's size.</summary>
-    public static WarmUp Start(int levelIndex, int width, int height, int seed)
+    /// <summary>
+    /// Starts compiling ahead on a worker; call it first thing, so the window's opening covers the
+    /// compiling of what the first frames draw and step.
+    /// </summary>
+    public static Task<string> StartCompiling() =>
+        Task.Factory.StartNew(CompileAhead, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Starts the throwaway world's play beside the compiling; it plays the given stored level at the window's size.</summary>
+    public static WarmUp Start(Task<string> compiling, int levelIndex, int width, int height, int seed)
     {
         Task<string> play = Task.Factory.StartNew(() => Play(levelIndex, width, height, seed), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Task<string> compile = Task.Factory.StartNew(CompileAhead, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return new WarmUp(play, compile);
+        return new WarmUp(play, compiling);
     }
 
     /// <summary>What the warm-up did, for the log, once <see cref="IsCompleted"/>.</summary>
@@ -84,7 +90,7 @@ public sealed class WarmUp
             $"a throwaway world played {(past >= 0 ? "one level" : "without finishing a level")} in {frames} frames ({frames * Step:0} game seconds) in {clock.ElapsedMilliseconds} ms{(errors > 0 ? $", {errors} error(s) in its log" : "")}");
     }
 
-    /// <summary>Compiles every plain method of the host, the engine and the game (and the window library's bindings).</summary>
+    /// <summary>Compiles every plain method of the host, the engine and the game (and the window library's bindings), the host's drawing first.</summary>
     private static string CompileAhead()
     {
         var clock = Stopwatch.StartNew();
