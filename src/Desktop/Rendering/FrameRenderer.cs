@@ -24,7 +24,14 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public const int BatchChunksAhead = 12;
 
+    /// <summary>Every plain shape in both shadings, made ahead after the batch's buffers (the loading screen draws none).</summary>
+    private static readonly (ShapeKind Shape, MeshShading Shading)[] ShapesAhead = Enum.GetValues<ShapeKind>()
+        .Where(k => k != ShapeKind.None)
+        .SelectMany(k => new[] { (k, MeshShading.Faceted), (k, MeshShading.Smooth) })
+        .ToArray();
+
     private readonly MeshLibrary meshes = new();
+    private int shapesMadeAhead;
     private readonly LitShader shader;
     private readonly FontCatalog font;
     private readonly Supersampler supersampler;
@@ -174,9 +181,10 @@ public sealed class FrameRenderer : IDisposable
             {
                 models.UploadReady(1);
             }
-            else
+            else if (!batch.ReserveOne(BatchChunksAhead) && shapesMadeAhead < ShapesAhead.Length)
             {
-                batch.ReserveOne(BatchChunksAhead);
+                (ShapeKind shape, MeshShading shading) = ShapesAhead[shapesMadeAhead++];
+                meshes.Get(shape, shading);
             }
         }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
