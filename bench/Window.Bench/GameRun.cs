@@ -32,6 +32,9 @@ public sealed class GameRun
         World.Store.SetInt(Names.Key.TutorialDone, 1);
         World.Store.SetInt(Names.Key.LevelIndex, levelIndex);
         SceneChooser.Start(World, showcase: false);
+
+        // As in the game's own window: the loading screen's seconds warm the game scene's code.
+        WarmUp.Start(WarmUp.StartCompiling(), levelIndex, World.Device.ScreenWidth, World.Device.ScreenHeight, 1);
         var figures = new SceneFigures("loading");
         window.FramesUntil(() => false, 90, figures);
         window.Screenshot(screens, "loading");

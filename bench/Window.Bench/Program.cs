@@ -160,6 +160,13 @@ if (launches > 0)
     }
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up to the first drawn frame, median of {launches} launches: {startup:0} ms"));
+    (double withDevice, List<string> deviceLines) = StartUpProbe.Measure(launches, width, height, audioDevice: true);
+    foreach (string line in deviceLines)
+    {
+        Console.WriteLine("  " + line);
+    }
+
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up with an audio device (ALSA's null device), median of {launches} launches: {withDevice:0} ms"));
 }
 
 return 0;

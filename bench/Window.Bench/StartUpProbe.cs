@@ -11,8 +11,13 @@ namespace DinoSquad.WindowBench;
 /// </summary>
 public static partial class StartUpProbe
 {
-    /// <summary>The median first-frame time over the launches, the launches' lines, or -1 when none reported.</summary>
-    public static (double MedianMs, List<string> Lines) Measure(int launches, int width, int height)
+    /// <summary>
+    /// The median first-frame time over the launches, the launches' lines, or -1 when none reported.
+    /// With <paramref name="audioDevice"/> each launch gets an audio device: its home is a fresh
+    /// folder whose ALSA settings make the default device the null one (sound is made and played
+    /// into nothing), as a machine with a sound card would start.
+    /// </summary>
+    public static (double MedianMs, List<string> Lines) Measure(int launches, int width, int height, bool audioDevice = false)
     {
         string folder = Path.GetDirectoryName(typeof(DinoSquad.Desktop.Hosting.GameHost).Assembly.Location)!;
         string apphost = Path.Combine(folder, OperatingSystem.IsWindows() ? "DinoSquad.Desktop.exe" : "DinoSquad.Desktop");
@@ -33,6 +38,14 @@ public static partial class StartUpProbe
                 start.ArgumentList.Add(dll);
             }
 
+            string home = data + "-home";
+            if (audioDevice)
+            {
+                Directory.CreateDirectory(home);
+                File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+                start.Environment["HOME"] = home;
+            }
+
             foreach (string a in new[] { "--frames", "3", "--bench", "--data-dir", data, "--size", $"{width}x{height}" })
             {
                 start.ArgumentList.Add(a);
@@ -50,6 +63,11 @@ public static partial class StartUpProbe
             _ = err.Result;
             try
             {
+                if (audioDevice)
+                {
+                    Directory.Delete(home, true);
+                }
+
                 Directory.Delete(data, true);
             }
             catch (IOException)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -7,17 +8,26 @@ namespace DinoSquad.Desktop.Audio;
 /// The game's sounds, synthesised at start-up (no audio files) and loaded into Raylib.
 /// Opens the audio device if nobody has; when it cannot be opened the synth runs silent:
 /// every call still works and does nothing, and <see cref="Warning"/> says why.
-/// One-shot clips get a few voices each so rapid repeats (shots, coins) overlap instead of
-/// cutting each other off. The music is a seamless loop streamed by Raylib; call
-/// <see cref="Update"/> once per frame while it plays.
+/// The clips are made on a worker thread (a third of a second of arithmetic) while the loading
+/// screen shows, and handed to Raylib one a frame by <see cref="Update"/> on the thread that owns
+/// the device, so no frame waits for a clip: a one-shot asked for before its clip is in is
+/// skipped, the music starts once it is in. One-shot clips get a few voices each so rapid repeats
+/// (shots, coins) overlap instead of cutting each other off. The music is a seamless loop
+/// streamed by Raylib; call <see cref="Update"/> once per frame.
 /// </summary>
 public sealed class Synth : IDisposable
 {
     private const int VoicesPerClip = 4;
 
     private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> lengths = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, float> lengths = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<MadeClip> made = new();
+    private readonly List<string> problems = new();
     private readonly bool ownsDevice;
+    private Task? making;
+    private volatile bool stopMaking;
+    private byte[]? musicFile;
+    private bool musicWanted;
     private Music music;
     private unsafe byte* musicData;
     private bool hasMusic;
@@ -38,8 +48,11 @@ public sealed class Synth : IDisposable
     /// <summary>Why the synth is silent (or lost a clip), or null.</summary>
     public string? Warning { get; private set; }
 
-    /// <summary>Ids of the loaded one-shot clips (empty when silent).</summary>
+    /// <summary>Ids of the loaded one-shot clips (empty when silent, and until they are in).</summary>
     public IReadOnlyCollection<string> Ids => clips.Keys;
+
+    /// <summary>True once every clip has been made (and, with a device, handed to Raylib).</summary>
+    public bool IsReady => making is { IsCompleted: true } && made.IsEmpty && (IsSilent || musicFile is null);
 
     public bool IsMusicPlaying => musicPlaying;
 
@@ -57,30 +70,46 @@ public sealed class Synth : IDisposable
         }
     }
 
-    /// <summary>Opens audio (unless <paramref name="openDevice"/> is false, which forces silence) and builds every clip.</summary>
-    public static Synth Start(bool openDevice = true)
+    /// <summary>
+    /// Opens audio (unless <paramref name="openDevice"/> is false, which forces silence) and starts
+    /// making every clip on a worker; the worker begins once <paramref name="holdMaking"/> is done
+    /// (tests hold it to see what plays before the clips are in).
+    /// </summary>
+    public static Synth Start(bool openDevice = true, Task? holdMaking = null)
     {
+        Synth synth;
         if (!openDevice)
         {
-            return new Synth(true, false, "audio turned off");
+            synth = new Synth(true, false, "audio turned off");
         }
-
-        bool owns = false;
-        if (!Raylib.IsAudioDeviceReady())
+        else
         {
-            AlsaErrorSilencer.Silence();
-            Raylib.InitAudioDevice();
-            owns = Raylib.IsAudioDeviceReady();
+            bool owns = false;
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                AlsaErrorSilencer.Silence();
+                Raylib.InitAudioDevice();
+                owns = Raylib.IsAudioDeviceReady();
+            }
+
+            synth = Raylib.IsAudioDeviceReady()
+                ? new Synth(false, owns, null)
+                : new Synth(true, false, "no audio device could be opened; running silent");
         }
 
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            return new Synth(true, false, "no audio device could be opened; running silent");
-        }
-
-        var synth = new Synth(false, owns, null);
-        synth.LoadAll();
+        // Silent, the clips are still made for their lengths, which time the game's voices.
+        synth.making = holdMaking is null ? Task.Run(synth.MakeAll) : holdMaking.ContinueWith(_ => synth.MakeAll(), TaskScheduler.Default);
         return synth;
+    }
+
+    /// <summary>Blocks until every clip is made and, with a device, in Raylib (tests and tools; the frame loop never waits).</summary>
+    public void WaitUntilReady()
+    {
+        making?.Wait();
+        while (!IsReady && !disposed)
+        {
+            Update();
+        }
     }
 
     /// <summary>The first voice of a clip, for callers that want Raylib's own calls on it.</summary>
@@ -138,21 +167,32 @@ public sealed class Synth : IDisposable
         }
     }
 
-    /// <summary>Length in seconds of a one-shot clip as synthesised (0 for an unknown id); known in silent mode too.</summary>
+    /// <summary>
+    /// Length in seconds of a one-shot clip as synthesised (0 for an unknown id), known in silent
+    /// mode too; waits for the clips to be made (see <see cref="TryClipLength"/> for the frame loop).
+    /// </summary>
     public float ClipLength(string id)
     {
-        if (!lengths.TryGetValue(id, out float length))
+        making?.Wait();
+        return lengths.TryGetValue(id, out float length) ? length : 0f;
+    }
+
+    /// <summary>The length of a clip once the worker has made it (0 for an unknown id once all are made); false until then.</summary>
+    public bool TryClipLength(string id, out float length)
+    {
+        if (lengths.TryGetValue(id, out length))
         {
-            float[]? samples = id == SoundIds.Music ? null : ClipRecipes.Render(id);
-            length = samples is null ? 0f : samples.Length / (float)Tone.SampleRate;
-            lengths[id] = length;
+            return true;
         }
 
-        return length;
+        length = 0f;
+        return making is null || making.IsCompleted;
     }
 
     public void PlayMusic()
     {
+        // Asked for before it is in, the music starts once it is.
+        musicWanted = true;
         if (disposed || !hasMusic || musicPlaying)
         {
             return;
@@ -171,11 +211,17 @@ public sealed class Synth : IDisposable
         }
 
         musicPlaying = false;
+        musicWanted = false;
     }
 
-    /// <summary>Feeds the music stream; call every frame.</summary>
+    /// <summary>Takes in the next made clip (one a frame) and feeds the music stream; call every frame.</summary>
     public void Update()
     {
+        if (!disposed && !IsSilent)
+        {
+            TakeInNext();
+        }
+
         if (hasMusic && musicPlaying && !disposed)
         {
             Raylib.UpdateMusicStream(music);
@@ -190,6 +236,7 @@ public sealed class Synth : IDisposable
         }
 
         disposed = true;
+        stopMaking = true;
         foreach (Clip clip in clips.Values)
         {
             for (int i = 1; i < clip.Voices.Length; i++)
@@ -220,9 +267,8 @@ public sealed class Synth : IDisposable
         }
     }
 
-    private static unsafe Sound ToSound(float[] samples)
+    private static unsafe Sound ToSound(short[] pcm)
     {
-        short[] pcm = WavEncoder.ToPcm16(samples);
         var wave = new Wave
         {
             SampleCount = (uint)pcm.Length,
@@ -239,18 +285,41 @@ public sealed class Synth : IDisposable
         return sound;
     }
 
-    private unsafe void LoadAll()
+    /// <summary>The worker's part: every clip's samples and length, and with a device the music file. Touches no Raylib.</summary>
+    private void MakeAll()
     {
-        var problems = new List<string>();
         foreach (string id in SoundIds.Clips)
         {
+            if (stopMaking)
+            {
+                return;
+            }
+
             float[]? samples = ClipRecipes.Render(id);
+            if (!IsSilent)
+            {
+                made.Enqueue(new MadeClip(id, samples is null ? null : WavEncoder.ToPcm16(samples)));
+            }
+
             lengths[id] = samples is null ? 0f : samples.Length / (float)Tone.SampleRate;
-            Sound sound = samples is null ? default : ToSound(samples);
+        }
+
+        if (!IsSilent && !stopMaking)
+        {
+            Volatile.Write(ref musicFile, WavEncoder.ToWavFile(ClipRecipes.MusicLoop(), Tone.SampleRate));
+        }
+    }
+
+    /// <summary>Hands the next made clip, or once they are all in the music, to Raylib.</summary>
+    private unsafe void TakeInNext()
+    {
+        if (made.TryDequeue(out MadeClip next))
+        {
+            Sound sound = next.Pcm is null ? default : ToSound(next.Pcm);
             if (!Raylib.IsSoundValid(sound))
             {
-                problems.Add($"clip '{id}' failed to load");
-                continue;
+                Problem($"clip '{next.Id}' failed to load");
+                return;
             }
 
             var voices = new Sound[VoicesPerClip];
@@ -260,12 +329,20 @@ public sealed class Synth : IDisposable
                 voices[i] = Raylib.LoadSoundAlias(sound);
             }
 
-            clips[id] = new Clip(voices);
+            clips[next.Id] = new Clip(voices);
+            return;
         }
+
+        byte[]? file = Volatile.Read(ref musicFile);
+        if (file is null)
+        {
+            return;
+        }
+
+        musicFile = null;
 
         // Raylib streams WAV music straight from the bytes it is given, so they live in
         // unmanaged memory until the music is unloaded.
-        byte[] file = WavEncoder.ToWavFile(ClipRecipes.MusicLoop(), Tone.SampleRate);
         musicData = (byte*)NativeMemory.Alloc((nuint)file.Length);
         file.AsSpan().CopyTo(new Span<byte>(musicData, file.Length));
         using (var fileType = new Utf8Buffer(".wav"))
@@ -277,16 +354,26 @@ public sealed class Synth : IDisposable
         {
             music.Looping = true;
             hasMusic = true;
+            if (musicWanted)
+            {
+                PlayMusic();
+            }
         }
         else
         {
-            problems.Add("music failed to load");
+            Problem("music failed to load");
             NativeMemory.Free(musicData);
             musicData = null;
         }
-
-        Warning = problems.Count == 0 ? null : string.Join("; ", problems);
     }
+
+    private void Problem(string what)
+    {
+        problems.Add(what);
+        Warning = string.Join("; ", problems);
+    }
+
+    private readonly record struct MadeClip(string Id, short[]? Pcm);
 
     private sealed class Clip
     {

@@ -5,7 +5,8 @@ namespace DinoSquad.Desktop.Audio;
 /// <summary>
 /// The world's sound backend in the desktop host: clips the game plays are matched to the synth's
 /// clips (see <see cref="SoundIdMapper"/>), the music id starts the music loop. Voices are timed
-/// by their clip's length, so they end on time even when the synth is silent.
+/// by their clip's length, so they end on time even when the synth is silent; a voice started
+/// before its clip is made learns its length when the clip is (it counts its age meanwhile).
 /// </summary>
 public sealed class SynthSoundBackend : ISoundBackend
 {
@@ -17,11 +18,13 @@ public sealed class SynthSoundBackend : ISoundBackend
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private int nextVoice = 1;
     private int musicVoice;
+    private string? reportedWarning;
 
     public SynthSoundBackend(Synth synth, Logger log)
     {
         this.synth = synth;
         this.log = log;
+        reportedWarning = synth.Warning;
     }
 
     public int ActiveVoices => voices.Count;
@@ -56,7 +59,7 @@ public sealed class SynthSoundBackend : ISoundBackend
         }
 
         SynthVoice v = synth.Play(clip, volume, PitchFor(id));
-        voices[id] = new Voice(clip, v, 0f, loop, volume, MathF.Max(synth.ClipLength(clip), 0.05f));
+        voices[id] = new Voice(clip, v, 0f, loop, volume, LengthOf(clip));
         return id;
     }
 
@@ -100,6 +103,16 @@ public sealed class SynthSoundBackend : ISoundBackend
     public void Update(float realDeltaSeconds)
     {
         synth.Update();
+        if (!ReferenceEquals(synth.Warning, reportedWarning))
+        {
+            // A clip that failed to load shows up once the clips are taken in.
+            reportedWarning = synth.Warning;
+            if (reportedWarning is not null)
+            {
+                log.Warning($"Sound: {reportedWarning}");
+            }
+        }
+
         finished.Clear();
         ids.Clear();
         ids.AddRange(voices.Keys);
@@ -107,7 +120,12 @@ public sealed class SynthSoundBackend : ISoundBackend
         {
             Voice v = voices[id];
             float age = v.Age + MathF.Max(realDeltaSeconds, 0f);
-            if (age < v.Length)
+            if (float.IsNaN(v.Length) && v.Clip is not null)
+            {
+                v = v with { Length = LengthOf(v.Clip) };
+            }
+
+            if (age < v.Length || float.IsNaN(v.Length))
             {
                 voices[id] = v with { Age = age };
                 continue;
@@ -135,6 +153,9 @@ public sealed class SynthSoundBackend : ISoundBackend
             voices.Remove(id);
         }
     }
+
+    /// <summary>A clip's length for timing its voice; NaN while the clip is still being made.</summary>
+    private float LengthOf(string clip) => synth.TryClipLength(clip, out float length) ? MathF.Max(length, 0.05f) : float.NaN;
 
     /// <summary>A small, repeatable pitch change per voice keeps fast repeats from sounding mechanical.</summary>
     public static float PitchFor(int voice)

@@ -18,6 +18,8 @@ public sealed class BotDriver
     /// <summary>The line printed when the asked levels are reached; the smoke run looks for it.</summary>
     public const string DoneLine = "bot: done";
 
+    private static readonly string[] PhaseNames = Enum.GetNames<BotPhase>();
+
     private readonly PlaytestBot bot;
     private readonly int? levels;
     private readonly string? shotsDir;
@@ -38,6 +40,9 @@ public sealed class BotDriver
 
     /// <summary>Screenshots that could not be written.</summary>
     public int FailedShots { get; private set; }
+
+    /// <summary>What the bot takes the screen to show, as a name for the frame figures.</summary>
+    public string Phase => PhaseNames[(int)bot.Phase];
 
     /// <summary>The bot's move for the coming step.</summary>
     public void Tick(float step) => bot.Tick(step);

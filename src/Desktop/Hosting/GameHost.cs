@@ -66,6 +66,13 @@ public sealed class GameHost
             return ExitCodes.NoDisplay;
         }
 
+        // Compiled on a worker while the window opens: the first frames find their code ready.
+        Task<string> compiling = WarmUp.StartCompiling();
+
+        // A frame must not wait out a full blocking collection (the warm-up allocates a great deal
+        // on its workers while the loading screen shows); the old objects are collected in the background.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+
         // The UI font is found and rasterised while the window opens.
         PreparedFont font = FontCatalog.Prepare(96);
         var log = new Logger(sink);
@@ -146,6 +153,7 @@ public sealed class GameHost
 
             DrawSavingProblem(renderer, store.SavingProblem);
         };
+        WarmUp? warmUp = null;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -201,7 +209,12 @@ public sealed class GameHost
 
             double drawn = frameTimer.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            bench?.Add(frameTimer.Elapsed.TotalMilliseconds, renderer.LastDrawCalls, stepped - before, drawn - stepped);
+            if (bench is not null)
+            {
+                double ms = frameTimer.Elapsed.TotalMilliseconds;
+                string phase = bot?.Phase ?? world.ActiveScene.Name;
+                bench.Add(ms, renderer.LastDrawCalls, stepped - before, drawn - stepped, ms > FrameStats.HitchMs ? HitchPhase(phase, renderer.Profile) : phase);
+            }
             if (frame == 1)
             {
                 startUp.Mark("first drawing and swap");
@@ -209,6 +222,17 @@ public sealed class GameHost
                 {
                     Console.WriteLine(startUp.Summary());
                 }
+
+                // The loading screen's seconds warm the game's code for the switch that follows it.
+                if (world.ActiveScene.Name == LoadingScene.Name)
+                {
+                    warmUp = WarmUp.Start(compiling, world.Store.GetInt(Game.Core.Names.Key.LevelIndex, 0), world.Device.ScreenWidth, world.Device.ScreenHeight, options.Seed);
+                }
+            }
+            else if (warmUp is { IsCompleted: true })
+            {
+                world.Log.Debug(warmUp.Summary());
+                warmUp = null;
             }
 
             if (last)
@@ -235,6 +259,13 @@ public sealed class GameHost
         renderer.Dispose();
         CloseWindow(renderer, synth);
         return screenshotFailed || bot?.FailedShots > 0 ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    /// <summary>A slow frame's phase with the drawing part that took longest in it.</summary>
+    private static string HitchPhase(string phase, DrawProfile profile)
+    {
+        DrawPhase longest = DrawProfile.Phases.MaxBy(p => profile[p]);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{phase}, most in {longest} {profile[longest]:0.0}");
     }
 
     /// <summary>The frame rate the game asked for reaches the window (a benchmark keeps running unthrottled).</summary>

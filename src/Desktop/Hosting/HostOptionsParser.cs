@@ -20,7 +20,7 @@ public static class HostOptionsParser
         "                         (one game at a time per folder: a second one exits with code 4)",
         "  --seed N               seed of the game's random source (default 1)",
         "  --dev                  development build: debug tools and the overlay (F3)",
-        "  --bench                print frame-time and draw-call figures at the end (needs --frames)",
+        "  --bench                print frame-time and draw-call figures at the end (needs --frames or --bot-levels)",
         "  --size WxH             window size in pixels, 200 to 4000 each (default 540x960)",
         "  --supersample MODE     on, off, or auto (off on a software renderer)",
         "  --showcase             run the host's showcase instead of the game",
@@ -174,9 +174,10 @@ public static class HostOptionsParser
             }
         }
 
-        if (options.Bench && options.Frames is null)
+        // A bench needs an end: a number of frames, or the bot's number of levels.
+        if (options.Bench && options.Frames is null && !(options.Bot && options.BotLevels is not null))
         {
-            error = "--bench needs --frames N";
+            error = "--bench needs --frames N (or --bot with --bot-levels N)";
             return false;
         }
 

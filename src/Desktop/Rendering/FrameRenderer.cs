@@ -18,7 +18,24 @@ namespace DinoSquad.Desktop.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    /// <summary>
+    /// Batch chunks made ahead while the loading screen shows (a few megabytes each): as many as
+    /// the busiest frames of a bot's play through the first levels' runs and fights used.
+    /// </summary>
+    public const int BatchChunksAhead = 12;
+
+    /// <summary>The models drawn once ahead on the loading screen (see <see cref="DrawAhead"/>).</summary>
+    private static readonly string[] DrawAheadIds = ModelCatalog.FixedIds.ToArray();
+
+    /// <summary>Every plain shape in both shadings, made ahead after the batch's buffers (the loading screen draws none).</summary>
+    private static readonly (ShapeKind Shape, MeshShading Shading)[] ShapesAhead = Enum.GetValues<ShapeKind>()
+        .Where(k => k != ShapeKind.None)
+        .SelectMany(k => new[] { (k, MeshShading.Faceted), (k, MeshShading.Smooth) })
+        .ToArray();
+
     private readonly MeshLibrary meshes = new();
+    private int shapesMadeAhead;
+    private int drawnAhead;
     private readonly LitShader shader;
     private readonly FontCatalog font;
     private readonly Supersampler supersampler;
@@ -154,6 +171,11 @@ public sealed class FrameRenderer : IDisposable
             Draw3D(world, camera, sky, width / (float)Math.Max(height, 1));
         }
 
+        if (camera is null && frames > 0 && models.Preparing == 0 && drawnAhead < DrawAheadIds.Length)
+        {
+            DrawAhead(world.Log);
+        }
+
         profile.Begin(DrawPhase.ScreenCanvases);
         DrawScreenCanvases(world, width, height);
         overlay?.Invoke();
@@ -162,7 +184,17 @@ public sealed class FrameRenderer : IDisposable
         profile.EndFrame();
         if (frames++ > 0)
         {
-            models.UploadReady(1);
+            // The frames after the first (the loading screen's) make what the game's first frames
+            // would otherwise stop for: the models, then the batch's buffers, one a frame.
+            if (models.Preparing > 0)
+            {
+                models.UploadReady(1);
+            }
+            else if (!batch.ReserveOne(BatchChunksAhead) && shapesMadeAhead < ShapesAhead.Length)
+            {
+                (ShapeKind shape, MeshShading shading) = ShapesAhead[shapesMadeAhead++];
+                meshes.Get(shape, shading);
+            }
         }
         LastDrawCalls = stats.Total + shader.DrawCount + (supersampler.Factor > 1 ? 1 : 0);
         LastMeshDraws = shader.DrawCount;
@@ -188,6 +220,38 @@ public sealed class FrameRenderer : IDisposable
         {
             Raylib.UnloadTexture(glow);
         }
+    }
+
+    /// <summary>
+    /// On a frame without a 3D view (the loading screen), draws the next model of the game once
+    /// through the lighting program into one pixel the screen's canvases then cover, so the
+    /// graphics driver prepares its drawing of that kind of mesh now rather than in the game's
+    /// first frame.
+    /// </summary>
+    private void DrawAhead(Logger log)
+    {
+        string id = DrawAheadIds[drawnAhead++];
+        if (models.Get(id, log) is not GpuModel model)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.BeginMode3D(RenderSpace.Camera(new Vector3(0f, 2f, -6f), Vector3.Zero, 45f));
+        shader.Apply(LightSettings.Default, new Vector3(0f, 2f, -6f));
+        var white = new Color((byte)255, (byte)255, (byte)255, (byte)255);
+        foreach (GpuModel.Group group in model.GroupsFor(false))
+        {
+            shader.Draw(group.Mesh, Matrix4x4.Identity, white);
+            if (group.ShadeMesh is Mesh shade)
+            {
+                shader.Draw(shade, Matrix4x4.Identity, new Color((byte)200, (byte)120, (byte)120, (byte)255));
+            }
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
     }
 
     private void PaintSkyBehind()

@@ -90,6 +90,25 @@ public sealed unsafe class ModelBatch : IDisposable
         return true;
     }
 
+    /// <summary>Chunks made so far (each holds one glow level's meshes of a frame).</summary>
+    public int Chunks => chunks.Count;
+
+    /// <summary>
+    /// Makes one chunk ahead when fewer than <paramref name="count"/> are made, so the frame that
+    /// first needs it (a level's first frame, a fight's glowing fire) does not stop to make its
+    /// buffers; answers whether one was made.
+    /// </summary>
+    public bool ReserveOne(int count)
+    {
+        if (disposed || chunks.Count >= count)
+        {
+            return false;
+        }
+
+        chunks.Add(new Chunk(MakeMesh()));
+        return true;
+    }
+
     /// <summary>Uploads and draws every chunk filled this frame, one call each; call inside the 3D view.</summary>
     public void Draw(LitShader shader)
     {

@@ -12,7 +12,8 @@ namespace DinoSquad.Desktop.World3D;
 /// A shape joins once it has kept its place, size and colour for a moment, whether or not it is
 /// in view; the patches are then culled whole, so turning the camera changes nothing in them.
 /// When a shape that joined moves, changes colour or goes away, only its own patch is rebuilt,
-/// at once (it never shows where it was); shapes that settle join in groups a few times a second.
+/// at once (it never shows where it was); shapes that settle join in groups a few times a second,
+/// a few patches a frame.
 /// Merging reuses its arrays, so rebuilding allocates nothing once they have grown.
 /// </summary>
 public sealed class StaticBatcher
@@ -25,6 +26,13 @@ public sealed class StaticBatcher
 
     /// <summary>Settled shapes join their patches at most this often (frames).</summary>
     public const int JoinEvery = 20;
+
+    /// <summary>
+    /// The most patches one frame's joins build: a freshly shown level settles all at once, and
+    /// building every patch of it in one frame would stall that frame; the rest join in the frames
+    /// that follow (drawn on their own until then).
+    /// </summary>
+    public const int MaxJoinedPatchesPerFrame = 3;
 
     private readonly Func<MergedGeometry, Mesh> upload;
     private readonly Action<Mesh> release;
@@ -40,6 +48,7 @@ public sealed class StaticBatcher
     private readonly List<Patch> drawOrder = new();
     private bool orderChanged;
     private bool joinsWaiting;
+    private bool joinsCutShort;
     private long lastJoin = -JoinEvery;
 
     public StaticBatcher(MeshLibrary meshes)
@@ -125,16 +134,34 @@ public sealed class StaticBatcher
             entries.Remove(r);
         }
 
-        if (joinsWaiting && frame - lastJoin >= JoinEvery)
+        if (joinsWaiting && (joinsCutShort || frame - lastJoin >= JoinEvery))
         {
             joinsWaiting = false;
+            joinsCutShort = false;
             lastJoin = frame;
+            int opened = 0;
             foreach (Entry e in entries.Values)
             {
-                if (!e.Merged && e.Still >= SettleFrames)
+                if (e.Merged || e.Still < SettleFrames)
                 {
-                    Join(e);
+                    continue;
                 }
+
+                (int X, int Z) key = PatchOf(e.World.Translation);
+                if (!dirty.Contains(key))
+                {
+                    if (opened >= MaxJoinedPatchesPerFrame)
+                    {
+                        // This frame has built its share: the shape joins in the next frame.
+                        joinsWaiting = true;
+                        joinsCutShort = true;
+                        continue;
+                    }
+
+                    opened++;
+                }
+
+                Join(e);
             }
         }
 

@@ -29,6 +29,44 @@ public class SynthSoundBackendTests
     }
 
     [Fact]
+    public void AVoiceStartedBeforeItsClipIsMadeIsNotHeldUpAndEndsAtTheClipsLengthFromItsStart()
+    {
+        var hold = new TaskCompletionSource();
+        using Synth synth = Synth.Start(openDevice: false, holdMaking: hold.Task);
+        var backend = new SynthSoundBackend(synth, new Logger(sink));
+
+        // The clip is not made yet: playing it neither makes it here nor waits for it.
+        int voice = backend.Play("coin", 1f, false);
+        Assert.False(synth.TryClipLength(SoundIds.Coin, out _));
+        backend.Update(0.05f);
+        Assert.True(backend.IsPlaying(voice));
+
+        hold.SetResult();
+        float length = synth.ClipLength(SoundIds.Coin);
+        Assert.Equal(ClipRecipes.Render(SoundIds.Coin)!.Length / (float)Tone.SampleRate, length);
+        backend.Update(length - 0.05f - 0.01f);
+        Assert.True(backend.IsPlaying(voice));
+        backend.Update(0.02f);
+        Assert.False(backend.IsPlaying(voice));
+    }
+
+    [Fact]
+    public void EveryClipsLengthIsKnownOnceTheClipsAreMade()
+    {
+        using Synth synth = Synth.Start(openDevice: false);
+        synth.WaitUntilReady();
+        Assert.True(synth.IsReady);
+        foreach (string id in SoundIds.Clips)
+        {
+            Assert.True(synth.TryClipLength(id, out float length));
+            Assert.Equal(ClipRecipes.Render(id)!.Length / (float)Tone.SampleRate, length);
+        }
+
+        Assert.True(synth.TryClipLength("mystery", out float none));
+        Assert.Equal(0f, none);
+    }
+
+    [Fact]
     public void LoopsAndMusicPlayUntilStopped()
     {
         SynthSoundBackend backend = Backend(out _);

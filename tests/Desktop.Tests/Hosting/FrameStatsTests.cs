@@ -35,6 +35,26 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void EveryHitchIsCountedAndTheSlowestAreNamedWithTheirFrameAndPhase()
+    {
+        var stats = new FrameStats();
+        (double Ms, string Phase)[] frames = { (10, "Loading"), (40, "Loading"), (12, "Run"), (33, "Run"), (80, "Fight"), (20, "Result") };
+        foreach ((double ms, string phase) in frames)
+        {
+            stats.Add(ms, 50, ms / 2, ms / 4, phase);
+        }
+
+        Assert.Equal(80, stats.WorstMs);
+
+        // 33 ms itself is on time; only longer frames count.
+        Assert.Equal(2, stats.Hitches);
+        Assert.Equal(new[] { (5, 80.0, "Fight"), (2, 40.0, "Loading") }, stats.Worst(2).Select(w => (w.Frame, w.Ms, w.Phase)));
+        string line = stats.Summary("Test", 540, 960);
+        Assert.Contains("worst frame 80.00 ms, 2 frame(s) over 33 ms", line);
+        Assert.Contains("#5 80.0 ms (step 40.0, drawing 20.0, Fight)", line);
+    }
+
+    [Fact]
     public void NoFramesGiveZeros()
     {
         var stats = new FrameStats();

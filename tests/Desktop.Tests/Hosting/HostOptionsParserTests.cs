@@ -41,6 +41,7 @@ public class HostOptionsParserTests
     [InlineData("--screenshot", "--dev")]
     [InlineData("--dev=yes")]
     [InlineData("--bench")]
+    [InlineData("--bot", "--bench")]
     [InlineData("--fullscreen")]
     [InlineData("extra")]
     [InlineData("--bot", "--bot-levels")]
@@ -79,6 +80,10 @@ public class HostOptionsParserTests
 
         Assert.True(HostOptionsParser.TryParse(Array.Empty<string>(), out HostOptions none, out _));
         Assert.False(none.Bot);
+
+        // A bot run of a number of levels has an end, so it can print the frame figures.
+        Assert.True(HostOptionsParser.TryParse(new[] { "--bot", "--bot-levels", "2", "--bench" }, out HostOptions bench, out error), error);
+        Assert.True(bench.Bench && bench.Bot);
     }
 
     [Theory]

@@ -95,6 +95,29 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void AWholeLevelSettlingAtOnceJoinsAFewPatchesAFrameAndEveryShapeIsDrawnEveryFrame()
+    {
+        // Twelve patches of road (shapes every 2 m along z, 24 m a patch) shown in one frame.
+        var f = new Fixture(144);
+        int mostBuilt = 0;
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.JoinEvery + 12; i++)
+        {
+            int before = f.Batcher.PatchBuilds;
+            int merged = f.Batcher.MergedCount;
+            int drawnByCaller = f.Step(_ => true);
+            mostBuilt = Math.Max(mostBuilt, f.Batcher.PatchBuilds - before);
+
+            // No shape goes missing: the caller draws it until its patch holds it.
+            Assert.Equal(144, drawnByCaller + merged);
+        }
+
+        Assert.Equal(StaticBatcher.MaxJoinedPatchesPerFrame, mostBuilt);
+        Assert.Equal(144, f.Batcher.MergedCount);
+        Assert.Equal(12, f.Batcher.PatchCount);
+        Assert.Empty(f.Released);
+    }
+
+    [Fact]
     public void AShapeThatGoesAwayLeavesItsPatchAtOnceAndOnlyThatPatchIsRebuilt()
     {
         var f = new Fixture(24);
