@@ -35,9 +35,14 @@ public sealed unsafe class RenderBatchRing : IDisposable
             return;
         }
 
-        // Back to the library's own batch, which it unloads itself when the window closes.
-        Rlgl.SetRenderBatchActive(null);
-        Rlgl.UnloadRenderBatch(*batch);
+        // Back to the library's own batch, which it unloads itself when the window closes; once
+        // the window is gone there is nothing left to unload.
+        if (Raylib.IsWindowReady())
+        {
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(*batch);
+        }
+
         NativeMemory.Free(batch);
         batch = null;
     }
