@@ -3,12 +3,13 @@ using Raylib_cs;
 namespace DinoSquad.Desktop.Rendering;
 
 /// <summary>
-/// A picture drawn into a render target, copied into a plain texture, and the target let go. The
-/// software renderer treats a texture that can still be drawn into as one to wait for: a frame
-/// that showed one (an icon, a portrait) waited at the 2D batch's flush for all the drawing queued
-/// before it, which made the interface screens the slowest of the game. A plain copy is read as
-/// the font is. The copy keeps the target's rows as they are (upside down, as a target's texture
-/// always is), so it is drawn with the same flipped source rectangle.
+/// A picture drawn into a render target, copied into a plain texture, and the target let go. Under
+/// the software renderer a frame that showed a target's texture (an icon, a portrait) waited at
+/// the 2D batch's flush for the drawing queued so far (measured at 540x960: the interface's last
+/// flush took 3-6 ms with them, about 0.5 ms with them left out or copied), which made the
+/// interface screens the slowest of the game. A plain copy is read as the font is. The copy keeps
+/// the target's rows as they are (upside down, as a target's texture always is), so it is drawn
+/// with the same flipped source rectangle.
 /// </summary>
 public static class PlainTexture
 {
