@@ -79,6 +79,15 @@ public sealed class BenchWindow : IDisposable
     /// </summary>
     public BareReference? Bare { get; set; }
 
+    /// <summary>
+    /// When set, measured frames take turns: one whole, then one without each drawn part in
+    /// <see cref="SceneFigures.Parts"/> (its time kept apart), so what a part costs, rasterising
+    /// included, is the difference of the medians under the same load.
+    /// </summary>
+    public bool PartByPart { get; set; }
+
+    private int partTurn;
+
     /// <summary>Frames slower than this (ms) are printed with the drawing's parts as they happen; 0 for none.</summary>
     public double SlowFrameMs { get; set; }
 
@@ -89,7 +98,23 @@ public sealed class BenchWindow : IDisposable
         while (n < limit && !done())
         {
             everyFrame?.Invoke();
+            DrawPhase? left = null;
+            if (PartByPart && into is not null)
+            {
+                int turn = partTurn++ % (SceneFigures.Parts.Count + 1);
+                left = turn == 0 ? null : SceneFigures.Parts[turn - 1];
+            }
+
+            Renderer.Skipped = left;
             FrameSample s = Frame();
+            Renderer.Skipped = null;
+            if (left is DrawPhase part)
+            {
+                into!.AddWithout(part, s);
+                n++;
+                continue;
+            }
+
             if (SlowFrameMs > 0 && s.TotalMs > SlowFrameMs)
             {
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {s.TotalMs:0.0} ms (step {s.StepMs:0.0}, draw {s.DrawMs:0.0}, swap {s.SwapMs:0.0}; {s.DrawCalls} draw calls, {s.Triangles} triangles): ") +

@@ -7,9 +7,13 @@ using DinoSquad.WindowBench;
 //
 // usage: DinoSquad.WindowBench [--size WxH] [--level N] [--fight synthetic|real] [--fight-seconds S]
 //                              [--screens DIR] [--startup LAUNCHES] [--run-frames N] [--alloc-types]
-//                              [--slow-frames MS]
+//                              [--slow-frames MS] [--tour-levels N] [--parts]
 // --run-frames N measures only the run's first N frames (the rest plays undrawn), for quick checks.
 // --slow-frames MS prints every measured frame slower than MS with the drawing's parts, as it happens.
+// --tour-levels N plays N levels from a fresh install in a second window, measuring the pre-run
+// screen, the spinning prize wheel, the new-dinosaur card and the result panel (0: no tour).
+// --parts draws the measured frames in turns, whole or without one part, and prints what each
+// part costs in the median frame (the scenes' own figures then count the whole frames alone).
 var options = new Dictionary<string, string>(StringComparer.Ordinal)
 {
     ["--size"] = "540x960",
@@ -19,12 +23,19 @@ var options = new Dictionary<string, string>(StringComparer.Ordinal)
     ["--startup"] = "5",
     ["--run-frames"] = "0",
     ["--slow-frames"] = "0",
+    ["--tour-levels"] = "2",
 };
 string? screens = null;
 AllocationSampler? sampler = null;
+bool partByPart = false;
 for (int i = 0; i < args.Length; i += 2)
 {
-    if (args[i] == "--alloc-types")
+    if (args[i] == "--parts")
+    {
+        partByPart = true;
+        i--;
+    }
+    else if (args[i] == "--alloc-types")
     {
         sampler = new AllocationSampler();
         i--;
@@ -63,6 +74,7 @@ using (var window = new BenchWindow(width, height, seed: 1))
 {
     using var bare = new BareReference();
     window.Bare = bare;
+    window.PartByPart = partByPart;
     window.SlowFrameMs = double.Parse(options["--slow-frames"], CultureInfo.InvariantCulture);
     var game = new GameRun(window, screens);
     scenes.Add(game.Loading(level - 1));
@@ -114,15 +126,30 @@ using (var window = new BenchWindow(width, height, seed: 1))
     levelGen2 = run.Collections(2) + flight.Collections(2) + arena.Collections(2) + fight.Collections(2);
 }
 
+// The interface-heavy screens, in a window of their own on a fresh install.
+var tour = new List<SceneFigures>();
+int tourLevels = int.Parse(options["--tour-levels"], CultureInfo.InvariantCulture);
+if (tourLevels > 0)
+{
+    using var window = new BenchWindow(width, height, seed: 1);
+    using var bare = new BareReference();
+    window.Bare = bare;
+    window.PartByPart = partByPart;
+    window.SlowFrameMs = double.Parse(options["--slow-frames"], CultureInfo.InvariantCulture);
+    var screensTour = new ScreenTour(window, screens);
+    screensTour.Play(tourLevels, 60f * 10f);
+    tour.AddRange(screensTour.Scenes);
+}
+
 Console.WriteLine();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window bench at {width}x{height}, level {level} (fixed 1/60 s steps, no frame cap)"));
 Console.WriteLine(SceneFigures.Header);
-foreach (SceneFigures scene in scenes)
+foreach (SceneFigures scene in scenes.Concat(tour))
 {
     Console.WriteLine(scene.Row());
 }
 
-foreach (SceneFigures scene in scenes)
+foreach (SceneFigures scene in scenes.Concat(tour))
 {
     if (scene.Bare is not null)
     {
@@ -133,9 +160,20 @@ foreach (SceneFigures scene in scenes)
 Console.WriteLine();
 Console.WriteLine("drawing, processor side, mean ms per frame:");
 Console.WriteLine(SceneFigures.PhaseHeader);
-foreach (SceneFigures scene in scenes)
+foreach (SceneFigures scene in scenes.Concat(tour))
 {
     Console.WriteLine(scene.PhaseRow());
+}
+
+if (partByPart)
+{
+    Console.WriteLine();
+    Console.WriteLine("what each part costs, ms of the median frame (whole frame less the frame drawn without it):");
+    Console.WriteLine(SceneFigures.PartsHeader);
+    foreach (SceneFigures scene in scenes.Concat(tour).Where(s => s.HasParts))
+    {
+        Console.WriteLine(scene.PartsRow());
+    }
 }
 
 if (sampler is not null)

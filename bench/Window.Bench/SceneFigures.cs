@@ -15,6 +15,7 @@ public sealed class SceneFigures
     private readonly int[] gcCounts = new int[3];
     private readonly double[] phaseMs = new double[DrawProfile.Phases.Count];
     private int phaseFrames;
+    private readonly Dictionary<DrawPhase, List<double>> without = new();
 
     public SceneFigures(string name)
     {
@@ -45,6 +46,41 @@ public sealed class SceneFigures
         }
 
         phaseFrames++;
+    }
+
+    /// <summary>The parts a frame can be drawn without, for the part-by-part measure.</summary>
+    public static IReadOnlyList<DrawPhase> Parts { get; } = DrawProfile.Phases.Where(p => p != DrawPhase.Collect).ToArray();
+
+    /// <summary>A frame drawn without one part (see <see cref="BenchWindow.PartByPart"/>).</summary>
+    public void AddWithout(DrawPhase part, FrameSample sample)
+    {
+        if (!without.TryGetValue(part, out List<double>? list))
+        {
+            without[part] = list = new List<double>();
+        }
+
+        list.Add(sample.TotalMs);
+    }
+
+    public bool HasParts => without.Count > 0;
+
+    public static string PartsHeader =>
+        "| scene | whole median ms | bare median ms | gap ms | " + string.Join(" | ", Parts) + " |\n|---|---|---|---|" + string.Concat(Enumerable.Repeat("---|", Parts.Count));
+
+    /// <summary>Milliseconds of the median frame each part costs: the whole frame's median less the median without it.</summary>
+    public string PartsRow()
+    {
+        double whole = Median(f => f.TotalMs);
+        double bare = Bare?.Median(f => f.TotalMs) ?? 0;
+        return F($"| {Name} | {whole:0.00} | {bare:0.00} | {whole - bare:0.00} | ") + string.Join(" | ", Parts.Select(p =>
+            without.TryGetValue(p, out List<double>? list) && list.Count > 0 ? F($"{whole - MedianOf(list):0.00}") : "-")) + " |";
+    }
+
+    private static double MedianOf(List<double> values)
+    {
+        double[] sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[(sorted.Length - 1) / 2];
     }
 
     public static string PhaseHeader =>

@@ -51,6 +51,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly Logger log;
     private readonly GpuModelCache models;
     private readonly ModelBatch batch = new();
+    private readonly RenderBatchRing batchRing = new();
     private SkyLook? currentSky;
     private long frames;
     private Camera? currentCamera;
@@ -117,6 +118,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Models still to be made before any frame asks for them.</summary>
     public int ModelsToWarm => models.Preparing;
 
+    /// <summary>
+    /// A part of the frame left out of the drawing, or null for none: the window bench draws frames
+    /// without one part beside whole ones to learn what each part costs, the rasterising included.
+    /// </summary>
+    public DrawPhase? Skipped { get; set; }
+
     /// <summary>Where the last frame's drawing spent its time.</summary>
     public DrawProfile Profile => profile;
 
@@ -160,7 +167,7 @@ public sealed class FrameRenderer : IDisposable
         // Through a perspective camera the sky is drawn behind the solid world, where nothing
         // covers it (see Draw3D); otherwise first, over the whole screen.
         bool skyBehind = !sky.Flat && camera is not null && !camera.Orthographic;
-        if (!sky.Flat && !skyBehind)
+        if (!sky.Flat && !skyBehind && Skipped != DrawPhase.Sky)
         {
             SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);
         }
@@ -177,7 +184,11 @@ public sealed class FrameRenderer : IDisposable
         }
 
         profile.Begin(DrawPhase.ScreenCanvases);
-        DrawScreenCanvases(world, width, height);
+        if (Skipped != DrawPhase.ScreenCanvases)
+        {
+            DrawScreenCanvases(world, width, height);
+        }
+
         overlay?.Invoke();
         supersampler.End();
         Rlgl.DrawRenderBatchActive();
@@ -212,6 +223,7 @@ public sealed class FrameRenderer : IDisposable
         portraits.Dispose();
         icons.Dispose();
         batch.Dispose();
+        batchRing.Dispose();
         supersampler.Dispose();
         meshes.Dispose();
         shader.Dispose();
@@ -256,7 +268,7 @@ public sealed class FrameRenderer : IDisposable
 
     private void PaintSkyBehind()
     {
-        if (currentSky is SkyLook sky && currentCamera is not null)
+        if (currentSky is SkyLook sky && currentCamera is not null && Skipped != DrawPhase.Sky)
         {
             profile.Begin(DrawPhase.Sky);
             stats.Texture(0);
@@ -291,6 +303,7 @@ public sealed class FrameRenderer : IDisposable
         };
         shader.Apply(light, position);
         worldRenderer.FogRange = new Vector2(light.FogStart, light.FogEnd);
+        worldRenderer.Skipped = Skipped;
         worldRenderer.Draw(world.Time.Time, paintSky);
         supersampler.End3D();
         stats.Break();

@@ -27,7 +27,7 @@ public sealed class IconCache : IDisposable
     /// <summary>Looks kept at most; past that, new looks are drawn from their shapes.</summary>
     public const int MaxLooks = 64;
 
-    private readonly Dictionary<(IconKind Kind, int Rgb, int Size), RenderTexture2D> done = new();
+    private readonly Dictionary<(IconKind Kind, int Rgb, int Size), Texture2D> done = new();
     private readonly List<(IconKind Kind, int Rgb, int Size)> pending = new();
     private readonly HashSet<(IconKind Kind, int Rgb, int Size)> failed = new();
     private bool disposed;
@@ -66,11 +66,11 @@ public sealed class IconCache : IDisposable
         float side = MathF.Min(r.Width, r.Height);
         int size = SizeFor(side * pixelsPerUnit);
         (IconKind, int, int) key = KeyOf(kind, color, size);
-        if (done.TryGetValue(key, out RenderTexture2D target))
+        if (done.TryGetValue(key, out Texture2D texture))
         {
             var square = new Rectangle(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side);
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, size, -size), square, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, color.A));
-            return target.Texture.Id;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, size, -size), square, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, color.A));
+            return texture.Id;
         }
 
         if (!disposed && done.Count + pending.Count < MaxLooks && !failed.Contains(key) && !pending.Contains(key))
@@ -111,9 +111,9 @@ public sealed class IconCache : IDisposable
             return;
         }
 
-        foreach (RenderTexture2D target in done.Values)
+        foreach (Texture2D texture in done.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
     }
 
@@ -140,7 +140,12 @@ public sealed class IconCache : IDisposable
 
         // No smaller copies: making them costs the software renderer a long pause the first time,
         // and a texture at most twice the drawn size reads cleanly without them.
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        done[(kind, rgb, size)] = target;
+        if (!PlainTexture.TryCopy(target, TextureFilter.Bilinear, out Texture2D texture))
+        {
+            failed.Add((kind, rgb, size));
+            return;
+        }
+
+        done[(kind, rgb, size)] = texture;
     }
 }

@@ -36,7 +36,7 @@ public sealed class PortraitCache : IDisposable
     private readonly LitShader shader;
     private readonly MeshLibrary meshes;
     private readonly Logger log;
-    private readonly Dictionary<int, RenderTexture2D> done = new();
+    private readonly Dictionary<int, Texture2D> done = new();
     private readonly List<int> pending = new();
     private readonly HashSet<int> failed = new();
     private RenderTexture2D large;
@@ -57,9 +57,8 @@ public sealed class PortraitCache : IDisposable
     /// <summary>The finished portrait of a level; false (and drawn before the next frame) when there is none yet.</summary>
     public bool TryGet(int level, out Texture2D texture)
     {
-        if (done.TryGetValue(level, out RenderTexture2D target))
+        if (done.TryGetValue(level, out texture))
         {
-            texture = target.Texture;
             return true;
         }
 
@@ -101,9 +100,9 @@ public sealed class PortraitCache : IDisposable
             return;
         }
 
-        foreach (RenderTexture2D target in done.Values)
+        foreach (Texture2D texture in done.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
 
         if (hasLarge)
@@ -171,8 +170,14 @@ public sealed class PortraitCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        done[level] = target;
+        if (!PlainTexture.TryCopy(target, TextureFilter.Bilinear, out Texture2D texture))
+        {
+            log.Warning($"The portrait of level {level} could not be kept; its backdrop stands in.");
+            failed.Add(level);
+            return;
+        }
+
+        done[level] = texture;
     }
 
     private bool EnsureLarge()

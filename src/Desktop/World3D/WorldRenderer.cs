@@ -29,6 +29,12 @@ public sealed class WorldRenderer
     private readonly SpriteCatalog sprites;
     private readonly FontCatalog font;
     private readonly DrawStats stats;
+    // Stand-ins for a part left out, empty for good.
+    private static readonly List<MeshItem> NoItems = new();
+    private static readonly List<SpriteRenderer> NoSprites = new();
+    private static readonly List<TrailRenderer> NoTrails = new();
+    private static readonly List<WorldLabel> NoLabels = new();
+
     private readonly List<MeshItem> opaque = new();
     private readonly List<MeshItem> transparent = new();
     private readonly List<(Vector3 At, float Diameter, float Opacity)> shadows = new();
@@ -89,6 +95,9 @@ public sealed class WorldRenderer
     /// drawn over the scene, fade with it like the shapes they belong to.
     /// </summary>
     public Vector2 FogRange { get; set; }
+
+    /// <summary>A part of the drawing left out (the bench's paired measure of what each part costs), or null for none.</summary>
+    public DrawPhase? Skipped { get; set; }
 
     /// <summary>
     /// How much of a label stays visible at <paramref name="distance"/> from the eye: all of it before
@@ -210,14 +219,18 @@ public sealed class WorldRenderer
         // fails the depth test before it is shaded.
         Batch?.Begin();
         batching = Batch is not null;
-        foreach (MeshItem item in opaque)
+        foreach (MeshItem item in Skipped == DrawPhase.Opaque ? NoItems : opaque)
         {
             DrawItem(item, transparentPass: false);
         }
 
         batching = false;
         Batch?.Draw(shader);
-        batcher.Draw(shader, inView);
+        if (Skipped != DrawPhase.Opaque)
+        {
+            batcher.Draw(shader, inView);
+        }
+
         Flush();
         if (afterSolids is not null)
         {
@@ -226,7 +239,7 @@ public sealed class WorldRenderer
         }
 
         Profile?.Begin(DrawPhase.Shadows);
-        if (shadows.Count > 0)
+        if (shadows.Count > 0 && Skipped != DrawPhase.Shadows)
         {
             Rlgl.DisableDepthMask();
             effects.BeginSoft();
@@ -241,7 +254,7 @@ public sealed class WorldRenderer
         }
 
         Profile?.Begin(DrawPhase.SeeThrough);
-        foreach (MeshItem item in transparent)
+        foreach (MeshItem item in Skipped == DrawPhase.SeeThrough ? NoItems : transparent)
         {
             DrawItem(item, transparentPass: true);
         }
@@ -250,17 +263,18 @@ public sealed class WorldRenderer
         Profile?.Begin(DrawPhase.Effects);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (SpriteRenderer sprite in spriteList)
+        bool effectsOn = Skipped != DrawPhase.Effects;
+        foreach (SpriteRenderer sprite in effectsOn ? spriteList : NoSprites)
         {
             DrawSprite(sprite);
         }
 
-        foreach (TrailRenderer trail in trails)
+        foreach (TrailRenderer trail in effectsOn ? trails : NoTrails)
         {
             effects.Trail(trail, trail.Transform.Position, world.Time.Time);
         }
 
-        if (liveFields.Count > 0)
+        if (liveFields.Count > 0 && effectsOn)
         {
             effects.BeginSoft();
             foreach ((ParticleField field, Engine.Color color) in liveFields)
@@ -278,7 +292,7 @@ public sealed class WorldRenderer
         // eye, which leaves its picture on screen unchanged and only moves its depth.
         Profile?.Begin(DrawPhase.Labels);
         font.SnapToPixels = false;
-        foreach (WorldLabel label in labels)
+        foreach (WorldLabel label in Skipped == DrawPhase.Labels ? NoLabels : labels)
         {
             DrawLabel(label);
         }
@@ -292,7 +306,7 @@ public sealed class WorldRenderer
         world.Ui.GetCanvasesInDrawOrder(canvases);
         foreach (Canvas canvas in canvases)
         {
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && InView(canvas.Transform.Position, 2f))
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && Skipped != DrawPhase.WorldCanvases && InView(canvas.Transform.Position, 2f))
             {
                 painter.DrawCanvas(world, canvas, RenderSpace.MirrorZ, onScreen: false, PixelsPerMetre(canvas.Transform.Position));
             }
