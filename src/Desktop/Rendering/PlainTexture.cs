@@ -36,4 +36,23 @@ public static class PlainTexture
         Raylib.SetTextureFilter(texture, filter);
         return true;
     }
+
+    /// <summary>
+    /// Unloads the kept copies of a cache that is let go; false (and nothing unloaded) once the
+    /// window is closed, which took its textures with it.
+    /// </summary>
+    public static bool UnloadAll(IEnumerable<Texture2D> textures)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        foreach (Texture2D texture in textures)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        return true;
+    }
 }

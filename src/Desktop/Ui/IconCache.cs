@@ -106,15 +106,7 @@ public sealed class IconCache : IDisposable
         }
 
         disposed = true;
-        if (!Raylib.IsWindowReady())
-        {
-            return;
-        }
-
-        foreach (Texture2D texture in done.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
+        PlainTexture.UnloadAll(done.Values);
     }
 
     private void Render(IconKind kind, int rgb, int size)

@@ -95,17 +95,7 @@ public sealed class PortraitCache : IDisposable
         }
 
         disposed = true;
-        if (!Raylib.IsWindowReady())
-        {
-            return;
-        }
-
-        foreach (Texture2D texture in done.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        if (hasLarge)
+        if (PlainTexture.UnloadAll(done.Values) && hasLarge)
         {
             Raylib.UnloadRenderTexture(large);
         }
