@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DinoSquad.Desktop.Audio;
+using DinoSquad.Desktop.Input;
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Engine;
 using DinoSquad.Game;

@@ -1,7 +1,7 @@
 using DinoSquad.Engine;
 using Raylib_cs;
 
-namespace DinoSquad.Desktop.Hosting;
+namespace DinoSquad.Desktop.Input;
 
 /// <summary>The keyboard keys the game knows, paired with the window library's keys.</summary>
 public static class KeyMap

@@ -1,7 +1,7 @@
 using DinoSquad.Engine;
 using Raylib_cs;
 
-namespace DinoSquad.Desktop.Hosting;
+namespace DinoSquad.Desktop.Input;
 
 /// <summary>
 /// Feeds the mouse (the game's primary touch) and the keyboard to the world's input once a frame.

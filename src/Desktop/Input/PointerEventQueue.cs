@@ -1,7 +1,7 @@
 using System.Numerics;
 using DinoSquad.Engine;
 
-namespace DinoSquad.Desktop.Hosting;
+namespace DinoSquad.Desktop.Input;
 
 /// <summary>
 /// The left button's presses and releases in the order the window reported them since the last

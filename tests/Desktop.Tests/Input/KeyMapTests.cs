@@ -1,8 +1,8 @@
-using DinoSquad.Desktop.Hosting;
+using DinoSquad.Desktop.Input;
 using DinoSquad.Engine;
 using Raylib_cs;
 
-namespace DinoSquad.Desktop.Tests.Hosting;
+namespace DinoSquad.Desktop.Tests.Input;
 
 public class KeyMapTests
 {

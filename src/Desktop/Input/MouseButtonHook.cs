@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace DinoSquad.Desktop.Hosting;
+namespace DinoSquad.Desktop.Input;
 
 /// <summary>
 /// Listens to the window's mouse-button events one by one. The window library keeps only the

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace DinoSquad.Desktop.Hosting;
+namespace DinoSquad.Desktop.Input;
 
 /// <summary>
 /// Reads the values of named functions from a 64-bit little-endian ELF file's full symbol table

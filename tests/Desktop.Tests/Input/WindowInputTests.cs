@@ -1,8 +1,8 @@
 using System.Numerics;
-using DinoSquad.Desktop.Hosting;
+using DinoSquad.Desktop.Input;
 using DinoSquad.Engine;
 
-namespace DinoSquad.Desktop.Tests.Hosting;
+namespace DinoSquad.Desktop.Tests.Input;
 
 public class WindowInputTests
 {
