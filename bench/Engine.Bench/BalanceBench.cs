@@ -41,6 +41,7 @@ public sealed class BalanceBench : IBench
         {
             report.Add(c.Name + ": squad units attacking within 10 s", 100f * c.AttackedShare, "%")
                 .Add(c.Name + ": of those that had room", 100f * c.ShareWhereRoom, "%")
+                .Add(c.Name + ": of those that could walk to room", 100f * c.ShareWhereReachable, "%")
                 .Add(c.Name + ": longest walk on the spot", c.LongestStillWalk, "s")
                 .Add(c.Name + ": closest pair inside its spacing by", MathF.Max(0f, c.WorstDepth), "m")
                 .Add(c.Name + ": the same after the first second", MathF.Max(0f, c.WorstDepthAfterOpening), "m");

@@ -276,13 +276,16 @@ public static class BalanceSim
     }
 
     /// <summary>What a crowd fight shows: how many squad units got to bite, how long a unit walked on the spot, and the closest two bodies came.</summary>
-    public sealed record Crowd(string Name, int Living, int Attacked, float LongestStillWalk, float WorstDistance, float WorstSpacing, string WorstPair, float WorstDepthAfterOpening, int WithRoom)
+    public sealed record Crowd(string Name, int Living, int Attacked, float LongestStillWalk, float WorstDistance, float WorstSpacing, string WorstPair, float WorstDepthAfterOpening, int WithRoom, int CanWalkToRoom)
     {
         /// <summary>Share of the squad units alive at the end of the window that started an attack in it.</summary>
         public float AttackedShare => Living == 0 ? 1f : Attacked / (float)Living;
 
         /// <summary>The same share counted only over units that attacked or still had a free place within reach of an opponent somewhere on the floor at the end.</summary>
         public float ShareWhereRoom => Attacked + WithRoom == 0 ? 1f : Attacked / (float)(Attacked + WithRoom);
+
+        /// <summary>The same share counted only over units that attacked or could still walk to such a free place at the end, through the crowd and on the floor.</summary>
+        public float ShareWhereReachable => Attacked + CanWalkToRoom == 0 ? 1f : Attacked / (float)(Attacked + CanWalkToRoom);
 
         /// <summary>How deep the closest pair stood inside its spacing, metres (0 or less: never).</summary>
         public float WorstDepth => WorstSpacing - WorstDistance;
@@ -388,17 +391,19 @@ public static class BalanceSim
         int attacked = squad.Count(u => !u.isDied && u.AttackStarts > 0);
         CrowdPaths paths = CrowdPaths.Of(world);
         int withRoom = squad.Count(u => !u.isDied && u.AttackStarts == 0 && paths.AnyFreePlace(u, Dinosaur.PlaceInsideReach));
-        return new Crowd(name, living, attacked, longest, worstDistance, worstSpacing, worstPair, worstAfterOpening, withRoom);
+        var way = new Vector3[CrowdPaths.Side * 2];
+        int canWalk = squad.Count(u => !u.isDied && u.AttackStarts == 0 && paths.Find(u, null, Dinosaur.PlaceInsideReach, way, out _, out _, out _));
+        return new Crowd(name, living, attacked, longest, worstDistance, worstSpacing, worstPair, worstAfterOpening, withRoom, canWalk);
     }
 
     /// <summary>The crowd fights' figures, one line each.</summary>
     public static string CrowdTable(IEnumerable<Crowd> crowds)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("fight | squad units that attacked within 10 s | of those that attacked or had room at the end | longest walk on the spot | closest pair (centre distance / its spacing) | deepest inside the spacing after the first second");
+        sb.AppendLine("fight | squad units that attacked within 10 s | of those that attacked or had room at the end | of those that attacked or could walk to room at the end | longest walk on the spot | closest pair (centre distance / its spacing) | deepest inside the spacing after the first second");
         foreach (Crowd c in crowds)
         {
-            sb.AppendLine(FormattableString.Invariant($"{c.Name} | {c.Attacked} of {c.Living} ({c.AttackedShare:P0}) | {c.Attacked} of {c.Attacked + c.WithRoom} ({c.ShareWhereRoom:P0}) | {c.LongestStillWalk:0.00} s | {c.WorstPair}: {c.WorstDistance:0.00} m / {c.WorstSpacing:0.00} m | {MathF.Max(0f, c.WorstDepthAfterOpening):0.000} m"));
+            sb.AppendLine(FormattableString.Invariant($"{c.Name} | {c.Attacked} of {c.Living} ({c.AttackedShare:P0}) | {c.Attacked} of {c.Attacked + c.WithRoom} ({c.ShareWhereRoom:P0}) | {c.Attacked} of {c.Attacked + c.CanWalkToRoom} ({c.ShareWhereReachable:P0}) | {c.LongestStillWalk:0.00} s | {c.WorstPair}: {c.WorstDistance:0.00} m / {c.WorstSpacing:0.00} m | {MathF.Max(0f, c.WorstDepthAfterOpening):0.000} m"));
         }
         return sb.ToString();
     }

@@ -85,9 +85,10 @@ public sealed class ObjectPool : Component
         return true;
     }
 
-    /// <summary>Makes copies until at least n are free; stops at the first failure.</summary>
+    /// <summary>Makes copies until at least n are free; stops at the first failure. The list of copies handed out has room for them all from now on.</summary>
     public void Prewarm(int n)
     {
+        activeList.EnsureCapacity(n);
         while (freeQueue.Count < n)
         {
             if (!CreateOne())

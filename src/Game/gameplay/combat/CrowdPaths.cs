@@ -7,8 +7,9 @@ namespace DinoSquad.Game.Gameplay;
 /// Finds a walker its way through a crowd: on a grid of small cells round the walker, every
 /// living unit blocks the cells inside its spacing to the walker, and the free cells within
 /// reach of an opponent (not on a place another walker heads for) are where it may stand. A
-/// breadth-first search from the walker's cell finds the nearest such place it can get to, and
-/// the cells on the way are its waypoints. One set of buffers a world, reused by every search.
+/// breadth-first search from the walker's cell finds the places it can get to, and of those a
+/// few steps past the nearest one it takes the one closest in to its opponent; the cells on the
+/// way are its waypoints. One set of buffers a world, reused by every search.
 /// </summary>
 public sealed class CrowdPaths
 {
@@ -31,13 +32,20 @@ public sealed class CrowdPaths
     private readonly byte[] cells = new byte[Side * Side];
     private readonly int[] parent = new int[Side * Side];
     private readonly int[] queue = new int[Side * Side];
+    private readonly int[] depth = new int[Side * Side];
     private readonly Dinosaur?[] goalOf = new Dinosaur?[Side * Side];
+
+    /// <summary>Steps past the nearest free place that the search still walks, looking for a place closer in to its opponent.</summary>
+    public const int LookPast = 4;
+
+    /// <summary>What a step of the way costs against a metre closer in to the opponent: a place a step further off is worth taking when it is this much closer in.</summary>
+    public const float StepCost = 0.1f;
 
     /// <summary>The buffers of one world.</summary>
     public static CrowdPaths Of(World world) => world.Slots.Get<CrowdPaths>();
 
     /// <summary>
-    /// The nearest place the walker can get to within reach of an opponent (of <paramref name="only"/>
+    /// The best place (near, and close in to its opponent) the walker can get to within reach of an opponent (of <paramref name="only"/>
     /// alone, when given), with the waypoints on the way (the last is the place). False when none
     /// can be reached.
     /// </summary>
@@ -61,17 +69,25 @@ public sealed class CrowdPaths
         int tail = 0;
         queue[tail++] = start;
         parent[start] = start;
+        depth[start] = 0;
         int found = -1;
+        float bestScore = float.MaxValue;
+        int lastDepth = int.MaxValue;
         if (cells[start] == Goal)
         {
-            found = start;
+            Consider(start, 0, originX, originZ, own.Y, ref found, ref bestScore, ref lastDepth);
         }
-        while (found < 0 && head < tail)
+        while (head < tail)
         {
             int c = queue[head++];
+            if (depth[c] >= lastDepth)
+            {
+                // Every place within the extra steps past the nearest one has been weighed.
+                continue;
+            }
             int cx = c % Side;
             int cz = c / Side;
-            for (int dz = -1; dz <= 1 && found < 0; dz++)
+            for (int dz = -1; dz <= 1; dz++)
             {
                 for (int dx = -1; dx <= 1; dx++)
                 {
@@ -96,10 +112,10 @@ public sealed class CrowdPaths
                         continue;
                     }
                     parent[n] = c;
+                    depth[n] = depth[c] + 1;
                     if (cells[n] == Goal)
                     {
-                        found = n;
-                        break;
+                        Consider(n, depth[n], originX, originZ, own.Y, ref found, ref bestScore, ref lastDepth);
                     }
                     queue[tail++] = n;
                 }
@@ -135,6 +151,29 @@ public sealed class CrowdPaths
             count = 1;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Weighs a free place reached at a number of steps: the closer in to its opponent (and the
+    /// shorter the way), the better, so a ring fills from the inside and leaves its outer room to
+    /// those coming behind.
+    /// </summary>
+    private void Consider(int c, int steps, float originX, float originZ, float y, ref int found, ref float bestScore, ref int lastDepth)
+    {
+        Vector3 centre = CentreOf(c, originX, originZ, y);
+        Vector3 by = goalOf[c]!.Transform.Position;
+        float dx = centre.X - by.X;
+        float dz = centre.Z - by.Z;
+        float score = MathF.Sqrt((dx * dx) + (dz * dz)) + (StepCost * steps);
+        if (found < 0)
+        {
+            lastDepth = steps + LookPast;
+        }
+        if (score < bestScore)
+        {
+            bestScore = score;
+            found = c;
+        }
     }
 
     /// <summary>Whether there is a free place anywhere on the floor within reach of an opponent where the walker could stand, whether or not it can get there.</summary>

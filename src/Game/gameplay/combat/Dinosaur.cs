@@ -18,7 +18,10 @@ namespace DinoSquad.Game.Gameplay;
 /// opponent as its target, turns toward it at a fixed rate and walks up to it (2 m a second of
 /// game time, only once its walk has begun), and asks to attack while within reach; a fire
 /// dragon attacks from anywhere and never walks. A walker heads for a free place within reach
-/// of its target, round the units in its way, or takes an opponent that still has room; no two
+/// of its target (the nearest few steps further in to it, so rings fill from the inside and leave
+/// the room outside to those behind), round the units in its way, or takes an opponent that still
+/// has room; within reach it attacks at once and between attacks walks on the last steps to that
+/// place, or straight in to just outside the opponent's spacing, for a moment at most; no two
 /// living units ever stand closer than their spacing, and one with nowhere to go stands rather
 /// than walk on the spot. Attacks start on real time, the first at once and each next one more
 /// than the interval after the last, at any frame rate. The
@@ -62,6 +65,18 @@ public class Dinosaur : Component, IUnitStats
 
     /// <summary>Beyond this distance from its target a unit with a clear way walks straight at it, metres; nearer it picks its place.</summary>
     public const float ApproachRange = 3.5f;
+
+    /// <summary>A walker within reach walks on to its place only while it is at most this far off, metres.</summary>
+    public const float WalkOnFurthest = 1f;
+
+    /// <summary>A walker within reach walks on to its place for at most this long, seconds.</summary>
+    public const float MostWalkOn = 0.75f;
+
+    /// <summary>A walker closing in on an opponent in reach stops this far outside their spacing, metres.</summary>
+    private const float CloseInMargin = 0.05f;
+
+    /// <summary>A walker this near its place has arrived, metres.</summary>
+    private const float ArrivedWithin = 0.05f;
 
     /// <summary>Seconds between two searches of one unit for a place.</summary>
     private const float PlaceSearchEvery = 0.25f;
@@ -169,6 +184,9 @@ public class Dinosaur : Component, IUnitStats
     private Dinosaur? placeBy;
 
     [NotCopied]
+    private float walkedOn;
+
+    [NotCopied]
     private double nextPlaceSearch;
 
     [NotCopied]
@@ -231,6 +249,8 @@ public class Dinosaur : Component, IUnitStats
         Canvas? canvas = UnitCanvas;
         popups = canvas == null ? new List<DamagePopup>() : new List<DamagePopup>(canvas.Owner.GetComponentsInChildren<DamagePopup>(true));
         animator = GetAnimator();
+        // The way through a crowd is kept here, made now so no fight frame makes it.
+        waypoints = new Vector3[CrowdPaths.Side * 2];
         InitStats();
         dropCount = level + 1;
         // The numbers this unit's blows show, written once before any fight.
@@ -279,6 +299,7 @@ public class Dinosaur : Component, IUnitStats
             if (!target.IsAlive() || target!.isDied)
             {
                 target = ctr.FindNearest(Transform, Owner.CompareTag(enemyTag) ? squadTag : enemyTag);
+                walkedOn = 0f;
             }
             else
             {
@@ -297,10 +318,16 @@ public class Dinosaur : Component, IUnitStats
         {
             TurnToward(new Vector3(at.X, own.Y, at.Z), dt);
         }
-        if (isFireDragon || Vector3.Distance(own, at) < attackDis)
+        float step = WalkSpeed * dt;
+        if (isFireDragon)
         {
             Stand();
             TryAttack();
+            return;
+        }
+        if (Vector3.Distance(own, at) < attackDis)
+        {
+            FightInReach(own, foe, step, dt);
             return;
         }
         // Another opponent has come within reach on the way: bite that one rather than walk on.
@@ -308,11 +335,9 @@ public class Dinosaur : Component, IUnitStats
         if (near != null)
         {
             target = near;
-            Stand();
-            TryAttack();
+            FightInReach(own, near, step, dt);
             return;
         }
-        float step = WalkSpeed * dt;
         Vector3 next;
         bool free;
         if (!hasPlace && FlatDistance(own, at) > ApproachRange && NextStep(own, at, step, out next))
@@ -347,6 +372,104 @@ public class Dinosaur : Component, IUnitStats
             Transform.Position = next;
         }
         StepClear(dt);
+    }
+
+    /// <summary>
+    /// Within reach a unit attacks at once, standing while it starts and plays an attack; between
+    /// attacks it may walk on a little further in (see <see cref="WalkOn"/>), else it stands.
+    /// </summary>
+    private void FightInReach(Vector3 own, Dinosaur foe, float step, float dt)
+    {
+        int before = attackStarts;
+        TryAttack();
+        if (attackStarts != before || CurrentClipName().Contains(Names.Anim.AttackClipMarker, StringComparison.Ordinal))
+        {
+            speed = 0f;
+            StepClear(dt);
+            return;
+        }
+        if (!WalkOn(own, foe, step, dt))
+        {
+            Stand();
+        }
+    }
+
+    /// <summary>
+    /// A walker come within reach walks on a little further in, so the ring round the opponent
+    /// fills from the inside and the room outside is left to those behind: to its place when it
+    /// has one (free, near, and within reach), else straight on toward the opponent in reach until
+    /// just outside its spacing. Only while the way is open, and never for long: after
+    /// <see cref="MostWalkOn"/> seconds inside reach it stops where it is.
+    /// </summary>
+    private bool WalkOn(Vector3 own, Dinosaur inReach, float step, float dt)
+    {
+        if (walkedOn >= MostWalkOn)
+        {
+            return false;
+        }
+        Vector3 goal;
+        Dinosaur by;
+        if (hasPlace && PlaceStillFree() && Vector3.Distance(Place, placeBy!.Transform.Position) < attackDis)
+        {
+            goal = Place;
+            by = placeBy;
+        }
+        else
+        {
+            hasPlace = false;
+            if (!HasNeighbour(inReach))
+            {
+                // Round a lone opponent the ring is widest at the edge of reach: stay there.
+                return false;
+            }
+            Vector3 at = inReach.Transform.Position;
+            Vector3 away = own - at;
+            away.Y = 0f;
+            float apart = away.Length();
+            if (apart < 1e-4f)
+            {
+                return false;
+            }
+            goal = at + (away * ((SpacingOf(this, inReach) + CloseInMargin) / apart));
+            goal.Y = own.Y;
+            by = inReach;
+        }
+        float left = FlatDistance(own, goal);
+        if (left < ArrivedWithin || left > WalkOnFurthest || !NextStep(own, hasPlace ? Waypoint(own) : goal, step, out Vector3 next)
+            || Vector3.Distance(next, by.Transform.Position) >= attackDis)
+        {
+            return false;
+        }
+        walkedOn += dt;
+        target = by;
+        speed = WalkSpeed;
+        Animator? a = animator.IsAlive() ? animator : GetAnimator();
+        if (a != null && a.IsName(Names.Anim.Moving))
+        {
+            Transform.Position = next;
+        }
+        StepClear(dt);
+        return true;
+    }
+
+    /// <summary>Whether another living unit of an opponent's side stands near it, so that the two share the room between them.</summary>
+    private bool HasNeighbour(Dinosaur foe)
+    {
+        IReadOnlyList<Dinosaur> units = ActiveUnits(World);
+        Vector3 at = foe.Transform.Position;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Dinosaur other = units[i];
+            if (other.isDied || ReferenceEquals(other, foe) || !string.Equals(other.Owner.Tag, foe.Owner.Tag, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (FlatDistance(at, other.Transform.Position) < 2f * attackDis)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A unit that stops to fight gives up the place it was walking to and steps out of anyone it stands inside.</summary>
@@ -450,8 +573,8 @@ public class Dinosaur : Component, IUnitStats
     {
         hasPlace = false;
         nextPlaceSearch = World.Time.TimeAsDouble + PlaceSearchEvery;
-        waypoints ??= new Vector3[CrowdPaths.Side * 2];
         CrowdPaths paths = CrowdPaths.Of(World);
+        waypoints ??= new Vector3[CrowdPaths.Side * 2];
         if (!paths.Find(this, foe, PlaceInsideReach, waypoints, out waypointCount, out Dinosaur? by, out Vector3 at)
             && !paths.Find(this, null, PlaceInsideReach, waypoints, out waypointCount, out by, out at))
         {
@@ -462,6 +585,7 @@ public class Dinosaur : Component, IUnitStats
         placeOffset = at - by!.Transform.Position;
         waypointIndex = 0;
         hasPlace = true;
+        walkedOn = 0f;
     }
 
     /// <summary>The waypoint to walk to now: the first one not yet reached, the place itself last.</summary>
@@ -642,6 +766,7 @@ public class Dinosaur : Component, IUnitStats
         hasAttacked = false;
         hasPlace = false;
         placeBy = null;
+        walkedOn = 0f;
         nextPlaceSearch = 0;
         lastAttackTime = 0f;
         attackStarts = 0;

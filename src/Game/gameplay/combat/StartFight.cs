@@ -44,7 +44,8 @@ public class StartFight : Singleton<StartFight>
     }
 
     /// <summary>Free copies the fight's pools hold from the start: hit sparks, bursts and fireballs (coin drops grow with the first fights).</summary>
-    public const int PooledHitEffects = 24;
+    /// <remarks>Sparks: two a unit at most (each lives 3 s, a unit's attacks come more than 2 s apart), for a full squad and a full formation all biting at once.</remarks>
+    public const int PooledHitEffects = 2 * 2 * ArenaLayout.SlotCount;
     public const int PooledBooms = 8;
     public const int PooledFireBalls = 8;
 

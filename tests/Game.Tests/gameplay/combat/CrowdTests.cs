@@ -28,6 +28,26 @@ public class CrowdTests
         Assert.True(crowd.Attacked >= attackersAtLeast, $"{name}: {crowd.Attacked} of {crowd.Living} attacked");
     }
 
+    /// <summary>
+    /// Against five and against fifteen small units, nine in ten of the squad get to bite within
+    /// the 10 s: the rings round the enemies fill from the inside, so the units behind still find
+    /// room beside those already fighting.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(1, 60)]
+    [InlineData(1, 144)]
+    [InlineData(2, 30)]
+    [InlineData(2, 60)]
+    [InlineData(2, 144)]
+    public void Nine_in_ten_of_the_squad_attack_within_ten_seconds_against_a_line_of_enemies(int fight, int hz)
+    {
+        var (name, squad, formation) = BalanceSim.CrowdFights[fight];
+        BalanceSim.Crowd crowd = BalanceSim.WatchCrowd(name, squad, formation, frame: 1f / hz);
+
+        Assert.True(crowd.AttackedShare >= 0.9f, $"{name} at {hz} Hz: {crowd.Attacked} of {crowd.Living} attacked");
+    }
+
     [Theory]
     [InlineData(0, 60)]
     [InlineData(1, 60)]
