@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Engine;
 using Raylib_cs;
@@ -23,8 +24,8 @@ public sealed class UiPainter
     private readonly Texture2D glow;
     private readonly List<UiDrawItem> items = new();
     private readonly List<Vector2> fill = new();
-    private readonly Dictionary<long, int> edgeUse = new();
-    private Vector2[] rimNormals = new Vector2[64];
+    private static readonly RimOutline.Edge[] NoEdges = Array.Empty<RimOutline.Edge>();
+    private readonly ConditionalWeakTable<UiMeshBuilder, RimOutline> outlines = new();
     private float pixelsPerUnit;
 
     public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
@@ -152,7 +153,7 @@ public sealed class UiPainter
         float shorter = MathF.Min(whole.Width, whole.Height);
         if (look.Kind != SpriteKind.Icon)
         {
-            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
+            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : FontCatalog.ShapesTextureId);
         }
 
         switch (look.Kind)
@@ -196,7 +197,7 @@ public sealed class UiPainter
                 }
                 else
                 {
-                    stats.Texture(0);
+                    stats.Break();
                     Rendering.Icons.Draw(look.Icon, r, color);
                 }
 
@@ -219,7 +220,7 @@ public sealed class UiPainter
             return;
         }
 
-        stats.Texture(0);
+        stats.Break();
         PortraitCache.DrawBackdrop(level, r, color);
     }
 
@@ -240,7 +241,7 @@ public sealed class UiPainter
         {
             float a0 = MathF.Tau * i / n;
             float a1 = MathF.Tau * (i + 1) / n;
-            Raylib.DrawTriangle(c, c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), color);
+            ShapeTriangle(c, c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), color);
         }
     }
 
@@ -284,7 +285,7 @@ public sealed class UiPainter
             float sweep = 360f * amount * (image.FillClockwise ? 1f : -1f);
             Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
             float outer = MathF.Min(r.Width, r.Height) / 2f;
-            stats.Texture(0);
+            stats.Texture(FontCatalog.ShapesTextureId);
             if (look.Kind == SpriteKind.Ring)
             {
                 Raylib.DrawRing(c, outer * 0.8f, outer, start, start + sweep, Segments(outer), color);
@@ -303,10 +304,10 @@ public sealed class UiPainter
             return;
         }
 
-        stats.Texture(0);
+        stats.Texture(FontCatalog.ShapesTextureId);
         for (int i = 1; i + 1 < fill.Count; i++)
         {
-            Raylib.DrawTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
+            ShapeTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
         }
     }
 
@@ -372,124 +373,84 @@ public sealed class UiPainter
         }
 
         float minArea = pixel > 0f ? pixel * pixel * 0.01f : 1e-6f;
-        int rims = pixel > 0f ? FindRims(mesh, minArea) : 0;
-        stats.Texture(0);
-        Rlgl.CheckRenderBatchLimit(indices.Count + (rims * 6));
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        RimOutline outline = OutlineOf(mesh, minArea);
+        IReadOnlyList<int> triangles = outline.Triangles;
+        IReadOnlyList<RimOutline.Edge> rims = pixel > 0f ? outline.Edges : NoEdges;
+        // Triangles go as quads with their last corner twice, on the shapes' texture, so they join
+        // the batch the shapes and text around them are in.
+        uint texture = FontCatalog.ShapesTextureId;
+        Vector2 white = FontCatalog.ShapesWhite;
+        stats.Texture(texture);
+        Rlgl.CheckRenderBatchLimit((triangles.Count * 4) + (rims.Count * 8));
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(white.X, white.Y);
+        for (int t = 0; t < triangles.Count; t++)
         {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
-
+            int i = triangles[t];
             for (int k = 0; k < 3; k++)
             {
                 UiVertex v = vertices[indices[i + k]];
                 Vertex(v.Position, Graphic.Multiply(v.Color, multiplier));
             }
+
+            UiVertex last = vertices[indices[i + 2]];
+            Vertex(last.Position, Graphic.Multiply(last.Color, multiplier));
         }
 
-        if (rims > 0)
+        // Every outer edge gets its fringe, fading from the edge's colour to nothing.
+        for (int e = 0; e < rims.Count; e++)
         {
-            DrawRims(mesh, multiplier, pixel, minArea);
+            RimOutline.Edge edge = rims[e];
+            UiVertex va = vertices[edge.A];
+            UiVertex vb = vertices[edge.B];
+            Vector2 oa = va.Position + (edge.SpreadA * pixel);
+            Vector2 ob = vb.Position + (edge.SpreadB * pixel);
+            Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
+            Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
+            Vertex(va.Position, ca);
+            Vertex(vb.Position, cb);
+            Vertex(ob, cb.WithAlpha(0f));
+            Vertex(ob, cb.WithAlpha(0f));
+            Vertex(va.Position, ca);
+            Vertex(ob, cb.WithAlpha(0f));
+            Vertex(oa, ca.WithAlpha(0f));
+            Vertex(oa, ca.WithAlpha(0f));
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    /// <summary>
-    /// Counts the edges of the mesh's visible triangles and sums, per vertex, the outward normals
-    /// of the edges that only one triangle has (the shape's outline). Answers how many such edges
-    /// there are.
-    /// </summary>
-    private int FindRims(UiMeshBuilder mesh, float minArea)
+    /// <summary>A filled triangle on the shapes' texture, as a quad with its last corner twice (corners as the window library's own triangle takes them).</summary>
+    private static void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        IReadOnlyList<int> indices = mesh.Indices;
-        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
-        edgeUse.Clear();
-        for (int i = 0; i + 2 < indices.Count; i += 3)
-        {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                long key = EdgeKey(indices[i + k], indices[i + ((k + 1) % 3)]);
-                edgeUse[key] = edgeUse.TryGetValue(key, out int used) ? used + 1 : 1;
-            }
-        }
-
-        if (rimNormals.Length < vertices.Count)
-        {
-            rimNormals = new Vector2[Math.Max(vertices.Count, rimNormals.Length * 2)];
-        }
-
-        Array.Clear(rimNormals, 0, vertices.Count);
-        int rims = 0;
-        for (int i = 0; i + 2 < indices.Count; i += 3)
-        {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                int a = indices[i + k];
-                int b = indices[i + ((k + 1) % 3)];
-                if (edgeUse[EdgeKey(a, b)] != 1)
-                {
-                    continue;
-                }
-
-                Vector2 n = Outward(vertices[a].Position, vertices[b].Position, vertices[indices[i + ((k + 2) % 3)]].Position);
-                rimNormals[a] += n;
-                rimNormals[b] += n;
-                rims++;
-            }
-        }
-
-        return rims;
+        uint texture = FontCatalog.ShapesTextureId;
+        Vector2 white = FontCatalog.ShapesWhite;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(white.X, white.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private void DrawRims(UiMeshBuilder mesh, Engine.Color multiplier, float pixel, float minArea)
+    /// <summary>The mesh's drawn triangles and outline, worked out again only when the mesh changed.</summary>
+    public RimOutline OutlineOf(UiMeshBuilder mesh, float minArea)
     {
-        IReadOnlyList<int> indices = mesh.Indices;
-        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        if (!outlines.TryGetValue(mesh, out RimOutline? outline))
         {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                int a = indices[i + k];
-                int b = indices[i + ((k + 1) % 3)];
-                if (edgeUse[EdgeKey(a, b)] != 1)
-                {
-                    continue;
-                }
-
-                UiVertex va = vertices[a];
-                UiVertex vb = vertices[b];
-                Vector2 n = Outward(va.Position, vb.Position, vertices[indices[i + ((k + 2) % 3)]].Position);
-                Vector2 oa = va.Position + (Spread(rimNormals[a], n) * pixel);
-                Vector2 ob = vb.Position + (Spread(rimNormals[b], n) * pixel);
-                Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
-                Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
-                Vertex(va.Position, ca);
-                Vertex(vb.Position, cb);
-                Vertex(ob, cb.WithAlpha(0f));
-                Vertex(va.Position, ca);
-                Vertex(ob, cb.WithAlpha(0f));
-                Vertex(oa, ca.WithAlpha(0f));
-            }
+            outline = new RimOutline();
+            outlines.Add(mesh, outline);
         }
+
+        outline.Update(mesh, minArea);
+        return outline;
     }
 
     /// <summary>
@@ -521,16 +482,6 @@ public sealed class UiPainter
         var n = new Vector2(-e.Y / length, e.X / length);
         return Vector2.Dot(n, c - a) > 0f ? -n : n;
     }
-
-    private static float TwiceArea(IReadOnlyList<UiVertex> vertices, IReadOnlyList<int> indices, int i)
-    {
-        Vector2 a = vertices[indices[i]].Position;
-        Vector2 b = vertices[indices[i + 1]].Position;
-        Vector2 c = vertices[indices[i + 2]].Position;
-        return MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
-    }
-
-    private static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static void Vertex(Vector2 position, Engine.Color color)
     {
