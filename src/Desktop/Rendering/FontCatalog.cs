@@ -31,12 +31,10 @@ public sealed class FontCatalog : IDisposable
     private readonly float baseSize;
     private readonly float textureWidth;
     private readonly float textureHeight;
-    private readonly bool whiteCorner;
     private bool disposed;
 
-    private FontCatalog(Font font, bool ownsFont, string? path, string? warning, bool whiteCorner = false)
+    private FontCatalog(Font font, bool ownsFont, string? path, string? warning)
     {
-        this.whiteCorner = whiteCorner;
         Font = font;
         this.ownsFont = ownsFont;
         FontPath = path;
@@ -135,7 +133,7 @@ public sealed class FontCatalog : IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontCatalog(font, true, atlas.Path, null, atlas.WhiteCorner);
+        return new FontCatalog(font, true, atlas.Path, null);
     }
 
     /// <summary>What the window library's font loading does before the upload: the glyphs and their atlas.</summary>
@@ -174,80 +172,7 @@ public sealed class FontCatalog : IDisposable
         const int padding = 4;
         Rectangle* recs = null;
         Image image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, padding, 0);
-        bool white = MarkWhiteCorner(image);
-        return new PreparedFont.Atlas(path, baseSize, codepoints.Length, padding, glyphs, recs, AtlasMipmaps.WithMipmaps(image)) { WhiteCorner = white };
-    }
-
-    /// <summary>Texels on a side of the opaque white block in the atlas's bottom right corner.</summary>
-    public const int WhiteBlock = 3;
-
-    /// <summary>
-    /// Makes sure the atlas's bottom right corner holds a small opaque white block, where the
-    /// glyph packing leaves room (the window library puts one there itself). Answers false when
-    /// the corner is taken by a glyph or the atlas is not grey with alpha.
-    /// </summary>
-    public static unsafe bool MarkWhiteCorner(Image image)
-    {
-        if (image.Data == null || image.Format != PixelFormat.UncompressedGrayAlpha || image.Width < WhiteBlock || image.Height < WhiteBlock)
-        {
-            return false;
-        }
-
-        byte* data = (byte*)image.Data;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int y = image.Height - WhiteBlock; y < image.Height; y++)
-            {
-                for (int x = image.Width - WhiteBlock; x < image.Width; x++)
-                {
-                    byte* texel = data + ((((long)y * image.Width) + x) * 2);
-                    if (pass == 0 && texel[1] != 0 && (texel[0] != 255 || texel[1] != 255))
-                    {
-                        return false;
-                    }
-
-                    if (pass == 1)
-                    {
-                        texel[0] = 255;
-                        texel[1] = 255;
-                    }
-                }
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// Lets the window library's shapes (rectangles, rounded panels, circles, rings) take their
-    /// white from the font's atlas, so shapes and text between two changes of state go to the
-    /// driver as one draw instead of one per change of texture. Their look is unchanged: the
-    /// spot sampled is the middle of an opaque white block, read unblended at full size.
-    /// </summary>
-    public void UseForShapes()
-    {
-        if (!whiteCorner)
-        {
-            return;
-        }
-
-        float x = textureWidth - (WhiteBlock / 2f);
-        float y = textureHeight - (WhiteBlock / 2f);
-        Raylib.SetShapesTexture(Font.Texture, new Rectangle(x, y, 0.001f, 0.001f));
-    }
-
-    /// <summary>The texture the window library's shapes are drawn with (the plain white one or the font's atlas).</summary>
-    public static uint ShapesTextureId => Raylib.GetShapesTexture().Id;
-
-    /// <summary>Where in the shapes texture its white is read (texture coordinates).</summary>
-    public static Vector2 ShapesWhite
-    {
-        get
-        {
-            Texture2D t = Raylib.GetShapesTexture();
-            Rectangle r = Raylib.GetShapesTextureRectangle();
-            return new Vector2(r.X / Math.Max(t.Width, 1), r.Y / Math.Max(t.Height, 1));
-        }
+        return new PreparedFont.Atlas(path, baseSize, codepoints.Length, padding, glyphs, recs, AtlasMipmaps.WithMipmaps(image));
     }
 
     /// <summary>

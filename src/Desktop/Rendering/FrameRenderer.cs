@@ -79,8 +79,6 @@ public sealed class FrameRenderer : IDisposable
             log.Warning($"Font: {font.Warning}");
         }
 
-        font.UseForShapes();
-
         supersampler = new Supersampler(supersample ? 2 : 1);
         Image image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         glow = Raylib.LoadTextureFromImage(image);

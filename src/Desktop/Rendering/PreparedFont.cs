@@ -39,8 +39,5 @@ public sealed class PreparedFont
         public Rectangle* Recs { get; }
 
         public Image Image { get; }
-
-        /// <summary>Whether the atlas's bottom right corner holds the opaque white block shapes can be drawn with.</summary>
-        public bool WhiteCorner { get; init; }
     }
 }

@@ -153,7 +153,7 @@ public sealed class UiPainter
         float shorter = MathF.Min(whole.Width, whole.Height);
         if (look.Kind != SpriteKind.Icon)
         {
-            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : FontCatalog.ShapesTextureId);
+            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : ShapesTextureId);
         }
 
         switch (look.Kind)
@@ -285,7 +285,7 @@ public sealed class UiPainter
             float sweep = 360f * amount * (image.FillClockwise ? 1f : -1f);
             Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
             float outer = MathF.Min(r.Width, r.Height) / 2f;
-            stats.Texture(FontCatalog.ShapesTextureId);
+            stats.Texture(ShapesTextureId);
             if (look.Kind == SpriteKind.Ring)
             {
                 Raylib.DrawRing(c, outer * 0.8f, outer, start, start + sweep, Segments(outer), color);
@@ -304,7 +304,7 @@ public sealed class UiPainter
             return;
         }
 
-        stats.Texture(FontCatalog.ShapesTextureId);
+        stats.Texture(ShapesTextureId);
         for (int i = 1; i + 1 < fill.Count; i++)
         {
             ShapeTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
@@ -377,9 +377,9 @@ public sealed class UiPainter
         IReadOnlyList<int> triangles = outline.Triangles;
         IReadOnlyList<RimOutline.Edge> rims = pixel > 0f ? outline.Edges : NoEdges;
         // Triangles go as quads with their last corner twice, on the shapes' texture, so they join
-        // the batch the shapes and text around them are in.
-        uint texture = FontCatalog.ShapesTextureId;
-        Vector2 white = FontCatalog.ShapesWhite;
+        // the draw of the shapes around them instead of starting one of their own.
+        uint texture = ShapesTextureId;
+        Vector2 white = ShapesWhite;
         stats.Texture(texture);
         Rlgl.CheckRenderBatchLimit((triangles.Count * 4) + (rims.Count * 8));
         Rlgl.SetTexture(texture);
@@ -422,11 +422,25 @@ public sealed class UiPainter
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The texture the window library's shapes are drawn with (its plain white one).</summary>
+    private static uint ShapesTextureId => Raylib.GetShapesTexture().Id;
+
+    /// <summary>Where in the shapes' texture its white is read (texture coordinates).</summary>
+    private static Vector2 ShapesWhite
+    {
+        get
+        {
+            Texture2D t = Raylib.GetShapesTexture();
+            Rectangle r = Raylib.GetShapesTextureRectangle();
+            return new Vector2(r.X / Math.Max(t.Width, 1), r.Y / Math.Max(t.Height, 1));
+        }
+    }
+
     /// <summary>A filled triangle on the shapes' texture, as a quad with its last corner twice (corners as the window library's own triangle takes them).</summary>
     private static void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        uint texture = FontCatalog.ShapesTextureId;
-        Vector2 white = FontCatalog.ShapesWhite;
+        uint texture = ShapesTextureId;
+        Vector2 white = ShapesWhite;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
