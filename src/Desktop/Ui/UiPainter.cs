@@ -153,7 +153,7 @@ public sealed class UiPainter
         float shorter = MathF.Min(whole.Width, whole.Height);
         if (look.Kind != SpriteKind.Icon)
         {
-            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : ShapesTextureId);
+            stats.Texture(look.Kind == SpriteKind.Glow ? glow.Id : 0);
         }
 
         switch (look.Kind)
@@ -197,7 +197,7 @@ public sealed class UiPainter
                 }
                 else
                 {
-                    stats.Break();
+                    stats.Texture(0);
                     Rendering.Icons.Draw(look.Icon, r, color);
                 }
 
@@ -220,7 +220,7 @@ public sealed class UiPainter
             return;
         }
 
-        stats.Break();
+        stats.Texture(0);
         PortraitCache.DrawBackdrop(level, r, color);
     }
 
@@ -241,7 +241,7 @@ public sealed class UiPainter
         {
             float a0 = MathF.Tau * i / n;
             float a1 = MathF.Tau * (i + 1) / n;
-            ShapeTriangle(c, c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), color);
+            Raylib.DrawTriangle(c, c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), color);
         }
     }
 
@@ -285,7 +285,7 @@ public sealed class UiPainter
             float sweep = 360f * amount * (image.FillClockwise ? 1f : -1f);
             Vector2 c = new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
             float outer = MathF.Min(r.Width, r.Height) / 2f;
-            stats.Texture(ShapesTextureId);
+            stats.Texture(0);
             if (look.Kind == SpriteKind.Ring)
             {
                 Raylib.DrawRing(c, outer * 0.8f, outer, start, start + sweep, Segments(outer), color);
@@ -304,10 +304,10 @@ public sealed class UiPainter
             return;
         }
 
-        stats.Texture(ShapesTextureId);
+        stats.Texture(0);
         for (int i = 1; i + 1 < fill.Count; i++)
         {
-            ShapeTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
+            Raylib.DrawTriangle(Flip(fill[0]), Flip(fill[i + 1]), Flip(fill[i]), color);
         }
     }
 
@@ -376,15 +376,9 @@ public sealed class UiPainter
         RimOutline outline = OutlineOf(mesh, minArea);
         IReadOnlyList<int> triangles = outline.Triangles;
         IReadOnlyList<RimOutline.Edge> rims = pixel > 0f ? outline.Edges : NoEdges;
-        // Triangles go as quads with their last corner twice, on the shapes' texture, so they join
-        // the draw of the shapes around them instead of starting one of their own.
-        uint texture = ShapesTextureId;
-        Vector2 white = ShapesWhite;
-        stats.Texture(texture);
-        Rlgl.CheckRenderBatchLimit((triangles.Count * 4) + (rims.Count * 8));
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(white.X, white.Y);
+        stats.Texture(0);
+        Rlgl.CheckRenderBatchLimit(indices.Count + (rims.Count * 6));
+        Rlgl.Begin(DrawMode.Triangles);
         for (int t = 0; t < triangles.Count; t++)
         {
             int i = triangles[t];
@@ -393,9 +387,6 @@ public sealed class UiPainter
                 UiVertex v = vertices[indices[i + k]];
                 Vertex(v.Position, Graphic.Multiply(v.Color, multiplier));
             }
-
-            UiVertex last = vertices[indices[i + 2]];
-            Vertex(last.Position, Graphic.Multiply(last.Color, multiplier));
         }
 
         // Every outer edge gets its fringe, fading from the edge's colour to nothing.
@@ -411,47 +402,12 @@ public sealed class UiPainter
             Vertex(va.Position, ca);
             Vertex(vb.Position, cb);
             Vertex(ob, cb.WithAlpha(0f));
-            Vertex(ob, cb.WithAlpha(0f));
             Vertex(va.Position, ca);
             Vertex(ob, cb.WithAlpha(0f));
             Vertex(oa, ca.WithAlpha(0f));
-            Vertex(oa, ca.WithAlpha(0f));
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>The texture the window library's shapes are drawn with (its plain white one).</summary>
-    private static uint ShapesTextureId => Raylib.GetShapesTexture().Id;
-
-    /// <summary>Where in the shapes' texture its white is read (texture coordinates).</summary>
-    private static Vector2 ShapesWhite
-    {
-        get
-        {
-            Texture2D t = Raylib.GetShapesTexture();
-            Rectangle r = Raylib.GetShapesTextureRectangle();
-            return new Vector2(r.X / Math.Max(t.Width, 1), r.Y / Math.Max(t.Height, 1));
-        }
-    }
-
-    /// <summary>A filled triangle on the shapes' texture, as a quad with its last corner twice (corners as the window library's own triangle takes them).</summary>
-    private static void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        uint texture = ShapesTextureId;
-        Vector2 white = ShapesWhite;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(white.X, white.Y);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>The mesh's drawn triangles and outline, worked out again only when the mesh changed.</summary>
