@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using DinoSquad.Desktop.Rendering;
 using DinoSquad.Engine;
 using Raylib_cs;
@@ -24,8 +23,8 @@ public sealed class UiPainter
     private readonly Texture2D glow;
     private readonly List<UiDrawItem> items = new();
     private readonly List<Vector2> fill = new();
-    private static readonly RimOutline.Edge[] NoEdges = Array.Empty<RimOutline.Edge>();
-    private readonly ConditionalWeakTable<UiMeshBuilder, RimOutline> outlines = new();
+    private readonly Dictionary<long, int> edgeUse = new();
+    private Vector2[] rimNormals = new Vector2[64];
     private float pixelsPerUnit;
 
     public UiPainter(FontCatalog font, SpriteCatalog sprites, DrawStats stats, Texture2D glow)
@@ -373,15 +372,17 @@ public sealed class UiPainter
         }
 
         float minArea = pixel > 0f ? pixel * pixel * 0.01f : 1e-6f;
-        RimOutline outline = OutlineOf(mesh, minArea);
-        IReadOnlyList<int> triangles = outline.Triangles;
-        IReadOnlyList<RimOutline.Edge> rims = pixel > 0f ? outline.Edges : NoEdges;
+        int rims = pixel > 0f ? FindRims(mesh, minArea) : 0;
         stats.Texture(0);
-        Rlgl.CheckRenderBatchLimit(indices.Count + (rims.Count * 6));
+        Rlgl.CheckRenderBatchLimit(indices.Count + (rims * 6));
         Rlgl.Begin(DrawMode.Triangles);
-        for (int t = 0; t < triangles.Count; t++)
+        for (int i = 0; i + 2 < indices.Count; i += 3)
         {
-            int i = triangles[t];
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
             for (int k = 0; k < 3; k++)
             {
                 UiVertex v = vertices[indices[i + k]];
@@ -389,38 +390,106 @@ public sealed class UiPainter
             }
         }
 
-        // Every outer edge gets its fringe, fading from the edge's colour to nothing.
-        for (int e = 0; e < rims.Count; e++)
+        if (rims > 0)
         {
-            RimOutline.Edge edge = rims[e];
-            UiVertex va = vertices[edge.A];
-            UiVertex vb = vertices[edge.B];
-            Vector2 oa = va.Position + (edge.SpreadA * pixel);
-            Vector2 ob = vb.Position + (edge.SpreadB * pixel);
-            Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
-            Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
-            Vertex(va.Position, ca);
-            Vertex(vb.Position, cb);
-            Vertex(ob, cb.WithAlpha(0f));
-            Vertex(va.Position, ca);
-            Vertex(ob, cb.WithAlpha(0f));
-            Vertex(oa, ca.WithAlpha(0f));
+            DrawRims(mesh, multiplier, pixel, minArea);
         }
 
         Rlgl.End();
     }
 
-    /// <summary>The mesh's drawn triangles and outline, worked out again only when the mesh changed.</summary>
-    public RimOutline OutlineOf(UiMeshBuilder mesh, float minArea)
+    /// <summary>
+    /// Counts the edges of the mesh's visible triangles and sums, per vertex, the outward normals
+    /// of the edges that only one triangle has (the shape's outline). Answers how many such edges
+    /// there are.
+    /// </summary>
+    private int FindRims(UiMeshBuilder mesh, float minArea)
     {
-        if (!outlines.TryGetValue(mesh, out RimOutline? outline))
+        IReadOnlyList<int> indices = mesh.Indices;
+        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
+        edgeUse.Clear();
+        for (int i = 0; i + 2 < indices.Count; i += 3)
         {
-            outline = new RimOutline();
-            outlines.Add(mesh, outline);
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                long key = EdgeKey(indices[i + k], indices[i + ((k + 1) % 3)]);
+                edgeUse[key] = edgeUse.TryGetValue(key, out int used) ? used + 1 : 1;
+            }
         }
 
-        outline.Update(mesh, minArea);
-        return outline;
+        if (rimNormals.Length < vertices.Count)
+        {
+            rimNormals = new Vector2[Math.Max(vertices.Count, rimNormals.Length * 2)];
+        }
+
+        Array.Clear(rimNormals, 0, vertices.Count);
+        int rims = 0;
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                int a = indices[i + k];
+                int b = indices[i + ((k + 1) % 3)];
+                if (edgeUse[EdgeKey(a, b)] != 1)
+                {
+                    continue;
+                }
+
+                Vector2 n = Outward(vertices[a].Position, vertices[b].Position, vertices[indices[i + ((k + 2) % 3)]].Position);
+                rimNormals[a] += n;
+                rimNormals[b] += n;
+                rims++;
+            }
+        }
+
+        return rims;
+    }
+
+    private void DrawRims(UiMeshBuilder mesh, Engine.Color multiplier, float pixel, float minArea)
+    {
+        IReadOnlyList<int> indices = mesh.Indices;
+        IReadOnlyList<UiVertex> vertices = mesh.Vertices;
+        for (int i = 0; i + 2 < indices.Count; i += 3)
+        {
+            if (TwiceArea(vertices, indices, i) <= minArea)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                int a = indices[i + k];
+                int b = indices[i + ((k + 1) % 3)];
+                if (edgeUse[EdgeKey(a, b)] != 1)
+                {
+                    continue;
+                }
+
+                UiVertex va = vertices[a];
+                UiVertex vb = vertices[b];
+                Vector2 n = Outward(va.Position, vb.Position, vertices[indices[i + ((k + 2) % 3)]].Position);
+                Vector2 oa = va.Position + (Spread(rimNormals[a], n) * pixel);
+                Vector2 ob = vb.Position + (Spread(rimNormals[b], n) * pixel);
+                Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
+                Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
+                Vertex(va.Position, ca);
+                Vertex(vb.Position, cb);
+                Vertex(ob, cb.WithAlpha(0f));
+                Vertex(va.Position, ca);
+                Vertex(ob, cb.WithAlpha(0f));
+                Vertex(oa, ca.WithAlpha(0f));
+            }
+        }
     }
 
     /// <summary>
@@ -452,6 +521,16 @@ public sealed class UiPainter
         var n = new Vector2(-e.Y / length, e.X / length);
         return Vector2.Dot(n, c - a) > 0f ? -n : n;
     }
+
+    private static float TwiceArea(IReadOnlyList<UiVertex> vertices, IReadOnlyList<int> indices, int i)
+    {
+        Vector2 a = vertices[indices[i]].Position;
+        Vector2 b = vertices[indices[i + 1]].Position;
+        Vector2 c = vertices[indices[i + 2]].Position;
+        return MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+    }
+
+    private static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static void Vertex(Vector2 position, Engine.Color color)
     {

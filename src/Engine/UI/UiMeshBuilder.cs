@@ -14,12 +14,6 @@ public sealed class UiMeshBuilder
 
     public int VertexCount => vertices.Count;
 
-    /// <summary>
-    /// Counts every change to the buffers, so whatever is worked out from a mesh (its outline) can
-    /// be kept while the mesh stays as it is.
-    /// </summary>
-    public long Version { get; private set; }
-
     public int TriangleCount => indices.Count / 3;
 
     public IReadOnlyList<UiVertex> Vertices => vertices;
@@ -31,31 +25,24 @@ public sealed class UiMeshBuilder
     {
         vertices.Clear();
         indices.Clear();
-        Version++;
     }
 
     /// <summary>Adds a vertex; answers its index.</summary>
     public int AddVert(Vector2 position, Color color, Vector2 uv)
     {
         vertices.Add(new UiVertex(position, color, uv));
-        Version++;
         return vertices.Count - 1;
     }
 
     public int AddVert(UiVertex vertex)
     {
         vertices.Add(vertex);
-        Version++;
         return vertices.Count - 1;
     }
 
     public UiVertex GetVert(int index) => vertices[index];
 
-    public void SetVert(int index, UiVertex vertex)
-    {
-        vertices[index] = vertex;
-        Version++;
-    }
+    public void SetVert(int index, UiVertex vertex) => vertices[index] = vertex;
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
     public void AddTriangle(int a, int b, int c)
@@ -68,7 +55,6 @@ public sealed class UiMeshBuilder
         indices.Add(a);
         indices.Add(b);
         indices.Add(c);
-        Version++;
     }
 
     /// <summary>Adds four vertices (in order round the quad) and the two triangles covering them.</summary>
