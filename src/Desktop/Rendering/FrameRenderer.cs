@@ -162,11 +162,11 @@ public sealed class FrameRenderer : IDisposable
         Camera? camera = Camera.Main(world);
         SkyLook sky = SkyLook.For(camera, RenderSettings.Of(world));
 
-        supersampler.Begin(sky.Horizon);
-        stats.Texture(0);
         // Through a perspective camera the sky is drawn behind the solid world, where nothing
         // covers it (see Draw3D); otherwise first, over the whole screen.
         bool skyBehind = !sky.Flat && camera is not null && !camera.Orthographic;
+        supersampler.Begin(skyBehind && Skipped != DrawPhase.Sky ? SkyPainter.ClearColour(sky) : sky.Horizon);
+        stats.Texture(0);
         if (!sky.Flat && !skyBehind && Skipped != DrawPhase.Sky)
         {
             SkyPainter.Paint(width, height, sky.Top, sky.Horizon, sky.Bottom, 0.55f);

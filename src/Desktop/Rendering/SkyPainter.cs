@@ -56,6 +56,12 @@ public static class SkyPainter
     /// </summary>
     public static void PaintBehind(SkyLook sky, Vector3 forward, Vector3 up, float fieldOfViewYDegrees)
     {
+        int bands = BandsBehind(sky, forward, up, fieldOfViewYDegrees);
+        if (bands == 0)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 view = Rlgl.GetMatrixModelview();
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
@@ -68,7 +74,7 @@ public static class SkyPainter
         Rlgl.Begin(DrawMode.Quads);
         Color previous = sky.At(Elevation(forward, up, fieldOfViewYDegrees, 0f));
         float previousY = 1f;
-        for (int i = 1; i <= Bands; i++)
+        for (int i = 1; i <= bands; i++)
         {
             float v = i / (float)Bands;
             float y = 1f - (2f * v);
@@ -96,6 +102,29 @@ public static class SkyPainter
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// How many of the bands from the top <see cref="PaintBehind"/> draws: the bands below them
+    /// are all of the sky's bottom colour from edge to edge, which the screen was cleared to
+    /// (see <see cref="ClearColour"/>), so drawing them would change no pixel. Through a camera
+    /// looking down on the ground that is every band.
+    /// </summary>
+    public static int BandsBehind(SkyLook sky, Vector3 forward, Vector3 up, float fieldOfViewYDegrees)
+    {
+        int bands = Bands;
+        while (bands > 0 && Same(sky.At(Elevation(forward, up, fieldOfViewYDegrees, bands / (float)Bands)), sky.Bottom)
+            && Same(sky.At(Elevation(forward, up, fieldOfViewYDegrees, (bands - 1) / (float)Bands)), sky.Bottom))
+        {
+            bands--;
+        }
+
+        return bands;
+    }
+
+    /// <summary>The colour to clear the screen to before a sky drawn behind the world: its bottom colour, which the bands left undrawn show.</summary>
+    public static Color ClearColour(SkyLook sky) => sky.Bottom;
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     /// <summary>
     /// Elevation in degrees above the horizontal of the view ray through the screen's middle

@@ -67,6 +67,36 @@ public class SkyLookTests
         Assert.Equal(30f - pitchDownDegrees, SkyPainter.Elevation(forward, up, 60f, 0f), 2);
     }
 
+    [Theory]
+    // Level, the lower rows look at the ground's colour; tilted down far enough (the fight's view)
+    // every row does, and the clear alone paints the sky.
+    [InlineData(0f, 14, 20)]
+    [InlineData(-20f, 20, 24)]
+    [InlineData(30f, 4, 12)]
+    [InlineData(50f, 0, 0)]
+    [InlineData(90f, 0, 0)]
+    public void TheSkyLeavesOutOnlyRowsOfTheColourTheScreenWasClearedTo(float pitchDownDegrees, int fewest, int most)
+    {
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDownDegrees * MathF.PI / 180f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, tilt);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
+        foreach (SkyLook sky in new[] { SkyLook.Day, SkyLook.For(null, new RenderSettings { Skybox = new Material("Dusk", Color.White, "sky_dusk") }) })
+        {
+            int bands = SkyPainter.BandsBehind(sky, forward, up, 60f);
+            Assert.InRange(bands, fewest, most);
+            Raylib_cs.Color clear = SkyPainter.ClearColour(sky);
+            for (int row = 0; row <= 400; row++)
+            {
+                float v = row / 400f;
+                if (v * SkyPainter.Bands > bands + 0.001f)
+                {
+                    Raylib_cs.Color seen = sky.At(SkyPainter.Elevation(forward, up, 60f, v));
+                    Assert.Equal((clear.R, clear.G, clear.B), (seen.R, seen.G, seen.B));
+                }
+            }
+        }
+    }
+
     private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
     [Theory]
