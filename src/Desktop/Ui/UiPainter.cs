@@ -429,27 +429,12 @@ public sealed class UiPainter
 
         Array.Clear(rimNormals, 0, vertices.Count);
         int rims = 0;
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        var edges = new RimEdges(mesh, edgeUse, minArea);
+        while (edges.MoveNext())
         {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                int a = indices[i + k];
-                int b = indices[i + ((k + 1) % 3)];
-                if (edgeUse[EdgeKey(a, b)] != 1)
-                {
-                    continue;
-                }
-
-                Vector2 n = Outward(vertices[a].Position, vertices[b].Position, vertices[indices[i + ((k + 2) % 3)]].Position);
-                rimNormals[a] += n;
-                rimNormals[b] += n;
-                rims++;
-            }
+            rimNormals[edges.A] += edges.Normal;
+            rimNormals[edges.B] += edges.Normal;
+            rims++;
         }
 
         return rims;
@@ -457,38 +442,80 @@ public sealed class UiPainter
 
     private void DrawRims(UiMeshBuilder mesh, Engine.Color multiplier, float pixel, float minArea)
     {
-        IReadOnlyList<int> indices = mesh.Indices;
         IReadOnlyList<UiVertex> vertices = mesh.Vertices;
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        var edges = new RimEdges(mesh, edgeUse, minArea);
+        while (edges.MoveNext())
         {
-            if (TwiceArea(vertices, indices, i) <= minArea)
-            {
-                continue;
-            }
+            UiVertex va = vertices[edges.A];
+            UiVertex vb = vertices[edges.B];
+            Vector2 oa = va.Position + (Spread(rimNormals[edges.A], edges.Normal) * pixel);
+            Vector2 ob = vb.Position + (Spread(rimNormals[edges.B], edges.Normal) * pixel);
+            Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
+            Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
+            Vertex(va.Position, ca);
+            Vertex(vb.Position, cb);
+            Vertex(ob, cb.WithAlpha(0f));
+            Vertex(va.Position, ca);
+            Vertex(ob, cb.WithAlpha(0f));
+            Vertex(oa, ca.WithAlpha(0f));
+        }
+    }
 
-            for (int k = 0; k < 3; k++)
+    /// <summary>
+    /// Walks the outline edges of a mesh's visible triangles (the edges that only one of them has,
+    /// as counted into the edge map), each with its two vertices and its outward normal.
+    /// </summary>
+    private struct RimEdges
+    {
+        private readonly IReadOnlyList<int> indices;
+        private readonly IReadOnlyList<UiVertex> vertices;
+        private readonly Dictionary<long, int> edgeUse;
+        private readonly float minArea;
+        private int triangle;
+        private int side;
+
+        public RimEdges(UiMeshBuilder mesh, Dictionary<long, int> edgeUse, float minArea)
+        {
+            indices = mesh.Indices;
+            vertices = mesh.Vertices;
+            this.edgeUse = edgeUse;
+            this.minArea = minArea;
+            triangle = 0;
+            side = -1;
+        }
+
+        public int A { get; private set; }
+
+        public int B { get; private set; }
+
+        public Vector2 Normal { get; private set; }
+
+        public bool MoveNext()
+        {
+            for (; triangle + 2 < indices.Count; triangle += 3, side = -1)
             {
-                int a = indices[i + k];
-                int b = indices[i + ((k + 1) % 3)];
-                if (edgeUse[EdgeKey(a, b)] != 1)
+                if (side < 0 && TwiceArea(vertices, indices, triangle) <= minArea)
                 {
                     continue;
                 }
 
-                UiVertex va = vertices[a];
-                UiVertex vb = vertices[b];
-                Vector2 n = Outward(va.Position, vb.Position, vertices[indices[i + ((k + 2) % 3)]].Position);
-                Vector2 oa = va.Position + (Spread(rimNormals[a], n) * pixel);
-                Vector2 ob = vb.Position + (Spread(rimNormals[b], n) * pixel);
-                Engine.Color ca = Graphic.Multiply(va.Color, multiplier);
-                Engine.Color cb = Graphic.Multiply(vb.Color, multiplier);
-                Vertex(va.Position, ca);
-                Vertex(vb.Position, cb);
-                Vertex(ob, cb.WithAlpha(0f));
-                Vertex(va.Position, ca);
-                Vertex(ob, cb.WithAlpha(0f));
-                Vertex(oa, ca.WithAlpha(0f));
+                while (++side < 3)
+                {
+                    int a = indices[triangle + side];
+                    int b = indices[triangle + ((side + 1) % 3)];
+                    if (edgeUse[EdgeKey(a, b)] != 1)
+                    {
+                        continue;
+                    }
+
+                    A = a;
+                    B = b;
+                    Normal = Outward(vertices[a].Position, vertices[b].Position, vertices[indices[triangle + ((side + 2) % 3)]].Position);
+                    return true;
+                }
             }
+
+            return false;
         }
     }
 
