@@ -13,13 +13,9 @@ namespace DinoSquad.Game.Screens;
 public static class MenuPress
 {
     /// <summary>True while a settings menu is open (also on the frame a press off the interface is closing it).</summary>
-    public static bool IsTaken(World world)
-    {
-        if (GameSettings.RecordedInstance is GameSettings foldOut && foldOut.isOpen)
-        {
-            return true;
-        }
+    public static bool IsTaken(World world) => IsTaken(world.FindFirst<SettingControl>());
 
-        return world.FindFirst<SettingControl>() is SettingControl popup && popup.IsShown;
-    }
+    /// <summary>As <see cref="IsTaken(World)"/>, with the menu button's card already found (or none).</summary>
+    public static bool IsTaken(SettingControl? popup) =>
+        (GameSettings.RecordedInstance is GameSettings foldOut && foldOut.isOpen) || (popup != null && popup.IsShown);
 }

@@ -15,20 +15,8 @@ public sealed class HideUnderMenus : Component
     private SettingControl? popup;
 
     /// <summary>True while one of the menus or panels the title hides under is up (a closing one no longer counts).</summary>
-    public static bool AnyUp(SettingControl? popup)
-    {
-        if (GameSettings.RecordedInstance is GameSettings foldOut && foldOut.isOpen)
-        {
-            return true;
-        }
-
-        if (popup != null && popup.IsShown)
-        {
-            return true;
-        }
-
-        return LevelUpControl.RecordedInstance?.spin is Spin wheel && wheel.IsUp;
-    }
+    public static bool AnyUp(SettingControl? popup) =>
+        MenuPress.IsTaken(popup) || (LevelUpControl.RecordedInstance?.spin is Spin wheel && wheel.IsUp);
 
     protected override void OnCreate() => label = Owner.GetComponent<WorldLabel>();
 
