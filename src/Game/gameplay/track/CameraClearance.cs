@@ -56,6 +56,13 @@ public class CameraClearance : Component
     [NotCopied]
     private Vector3[]? corners;
 
+    // The label's text as last measured, and its width at font size 1: measured again only when the text changes.
+    [NotCopied]
+    private string? measuredText;
+
+    [NotCopied]
+    private float measuredWidth;
+
     protected override void OnLateFrame()
     {
         Camera? cam = Camera.Main(World);
@@ -151,7 +158,17 @@ public class CameraClearance : Component
         {
             return halfExtents;
         }
-        return new Vector3(TextWidth(label) / 2f, label.FontSize / 2f, 0.01f);
+        return new Vector3(MeasuredWidth(label) / 2f, label.FontSize / 2f, 0.01f);
+    }
+
+    private float MeasuredWidth(WorldLabel label)
+    {
+        if (!ReferenceEquals(label.Text, measuredText))
+        {
+            measuredText = label.Text;
+            measuredWidth = UiKit.TextWidth(label.Text, 1);
+        }
+        return measuredWidth * label.FontSize;
     }
 
     /// <summary>About how wide a label's text is drawn at scale 1, metres (a little generous).</summary>
@@ -160,7 +177,7 @@ public class CameraClearance : Component
     private void Fit(Camera cam, WorldLabel label)
     {
         float depth = Vector3.Dot(Transform.Position - cam.Transform.Position, cam.Transform.Forward);
-        float width = TextWidth(label);
+        float width = MeasuredWidth(label);
         if (depth <= 0.05f || width <= 0f || cam.Orthographic)
         {
             return;
